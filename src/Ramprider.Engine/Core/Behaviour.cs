@@ -1,0 +1,110 @@
+using System.Collections;
+using Ramprider.Engine.Physics;
+using Ramprider.Engine.Timing;
+
+namespace Ramprider.Engine.Core;
+
+/// <summary>
+/// A component with an enabled switch and the lifecycle hooks. Awake runs once when the object is first
+/// active; OnEnable/OnDisable follow "enabled and active in hierarchy"; Start runs once before the first
+/// FixedUpdate or Update.
+/// </summary>
+public abstract class Behaviour : Component
+{
+    private bool enabled = true;
+
+    internal bool Awoken { get; private set; }
+    internal bool Started { get; set; }
+    internal bool StartQueued { get; set; }
+
+    /// <summary>True between OnEnable and OnDisable.</summary>
+    internal bool Live { get; private set; }
+
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value) return;
+            enabled = value;
+            if (IsDestroyed || !Awoken || PendingWake || !GameObject.ActiveInHierarchy) return;
+            if (value) TurnOn(); else TurnOff();
+        }
+    }
+
+    public bool IsActiveAndEnabled => Live;
+
+    internal override void Activate()
+    {
+        if (!Awoken)
+        {
+            Awoken = true;
+            RunHook(Awake, nameof(Awake));
+            if (IsDestroyed || !GameObject.ActiveInHierarchy) return;
+        }
+        if (enabled) TurnOn();
+    }
+
+    internal override void Deactivate()
+    {
+        if (Live) TurnOff();
+        Engine.Routines.StopAll(this);
+    }
+
+    internal override void DestroyNow()
+    {
+        if (Live) TurnOff();
+        Engine.Routines.StopAll(this);
+        Engine.DelayedCalls.CancelAll(this);
+        if (Awoken) RunHook(OnDestroy, nameof(OnDestroy));
+    }
+
+    private void TurnOn()
+    {
+        if (Live) return;
+        Live = true;
+        if (!Started) Engine.QueueStart(this);
+        RunHook(OnEnable, nameof(OnEnable));
+    }
+
+    private void TurnOff()
+    {
+        Live = false;
+        RunHook(OnDisable, nameof(OnDisable));
+    }
+
+    internal void RunHook(Action hook, string name)
+    {
+        try { hook(); }
+        catch (Exception ex) { Engine.Log.Exception(ex, $"{this}.{name}"); }
+    }
+
+    protected internal virtual void Awake() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void Start() { }
+    protected internal virtual void FixedUpdate() { }
+    protected internal virtual void Update() { }
+    protected internal virtual void LateUpdate() { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void OnDestroy() { }
+    protected internal virtual void OnTriggerEnter(Collider other) { }
+    protected internal virtual void OnTriggerStay(Collider other) { }
+    protected internal virtual void OnTriggerExit(Collider other) { }
+    protected internal virtual void OnCollisionEnter(Collision collision) { }
+
+    /// <summary>Calls the named method of this component after a delay in scaled game time.</summary>
+    public void Invoke(string methodName, float seconds) => Engine.DelayedCalls.Schedule(this, methodName, seconds, -1f);
+
+    /// <summary>Calls the named method after a delay, then every repeatRate seconds.</summary>
+    public void InvokeRepeating(string methodName, float seconds, float repeatRate) => Engine.DelayedCalls.Schedule(this, methodName, seconds, repeatRate);
+
+    public void CancelInvoke() => Engine.DelayedCalls.CancelAll(this);
+    public void CancelInvoke(string methodName) => Engine.DelayedCalls.Cancel(this, methodName);
+    public bool IsInvoking(string methodName) => Engine.DelayedCalls.IsPending(this, methodName);
+    public bool IsInvoking() => Engine.DelayedCalls.IsPending(this, null);
+
+    /// <summary>Starts a routine; it runs at once up to its first yield and ends when this object is deactivated.</summary>
+    public Coroutine StartCoroutine(IEnumerator routine) => Engine.Routines.Start(this, routine);
+    public void StopCoroutine(Coroutine? routine) => Engine.Routines.Stop(routine);
+    public void StopAllCoroutines() => Engine.Routines.StopAll(this);
+}

@@ -1,0 +1,328 @@
+using System.Reflection;
+using Ramprider.Engine.Core;
+using Ramprider.Engine.Logging;
+using Ramprider.Engine.Physics;
+using Ramprider.Engine.Scenes;
+using Ramprider.Engine.Storage;
+using Ramprider.Engine.Timing;
+
+namespace Ramprider.Engine;
+
+/// <summary>Something that advances once per frame after LateUpdate (animators, tweens, particles).</summary>
+public interface IFrameSystem
+{
+    void Advance(float deltaTime);
+}
+
+/// <summary>
+/// One running game: its objects, clock, scheduled calls, scenes, settings and physics.
+/// The static facades (Time, Prefs, SceneManager, Log, ...) point at the current engine.
+/// </summary>
+public sealed class Engine
+{
+    private static volatile Engine? current;
+
+    private readonly List<GameObject> objects = new();
+    private readonly List<Behaviour> fixedUpdates = new();
+    private readonly List<Behaviour> updates = new();
+    private readonly List<Behaviour> lateUpdates = new();
+    private readonly List<Behaviour> pendingStarts = new();
+    private readonly List<GameObject> destroyObjects = new();
+    private readonly List<Component> destroyComponents = new();
+    private readonly List<Component> buildQueue = new();
+    private readonly List<IFrameSystem> frameSystems = new();
+    private long nextCreationIndex;
+    private int buildDepth;
+    private bool objectsRemoved;
+
+    public Engine(PrefsStore? prefs = null, Logger? log = null)
+    {
+        Log = log ?? new Logger();
+        Prefs = prefs ?? new PrefsStore();
+        Clock = new Clock();
+        DelayedCalls = new DelayedCalls(Clock, Log);
+        Routines = new Routines(Clock, Log);
+        Scenes = new SceneDirector(this, Log);
+        Physics = new PhysicsWorld(this);
+        MakeCurrent();
+    }
+
+    /// <summary>The engine that the static facades use.</summary>
+    public static Engine Current => current ?? throw new InvalidOperationException("No engine is running.");
+
+    public Logger Log { get; }
+    public PrefsStore Prefs { get; }
+    public Clock Clock { get; }
+    public DelayedCalls DelayedCalls { get; }
+    public Routines Routines { get; }
+    public SceneDirector Scenes { get; }
+    public PhysicsWorld Physics { get; }
+    public MainThreadQueue MainThread { get; } = new();
+    public IReadOnlyList<GameObject> Objects => objects;
+
+    public void MakeCurrent() => current = this;
+
+    public void AddFrameSystem(IFrameSystem system) => frameSystems.Add(system);
+
+    /// <summary>Runs one frame of the given real length.</summary>
+    public void Tick(float realSeconds)
+    {
+        MakeCurrent();
+        MainThread.Drain(Log);
+        Clock.BeginFrame(realSeconds);
+        RunPendingStarts();
+
+        while (Clock.TakeFixedStep())
+        {
+            Clock.InFixedStep = true;
+            RunPhase(fixedUpdates, Phase.Fixed);
+            Physics.Step(Clock.FixedDeltaTime);
+            Physics.DispatchMessages();
+            Clock.InFixedStep = false;
+            RunPendingStarts();
+        }
+
+        RunPhase(updates, Phase.Update);
+        DelayedCalls.RunDue();
+        Routines.Step();
+        RunPendingStarts();
+        RunPhase(lateUpdates, Phase.Late);
+        foreach (var system in frameSystems) system.Advance(Clock.FrameDeltaTime);
+
+        EndOfFrame();
+    }
+
+    /// <summary>Creates objects with their wake-up held back until the whole build is done, so designer values are set first.</summary>
+    public void Build(Action build)
+    {
+        buildDepth++;
+        try { build(); }
+        finally
+        {
+            buildDepth--;
+            if (buildDepth == 0) WakeBuilt();
+        }
+    }
+
+    /// <summary>Writes the settings store and lets go of what the engine holds; call when the game quits.</summary>
+    public void Shutdown()
+    {
+        Prefs.Flush();
+    }
+
+    internal void RegisterObject(GameObject obj) => objects.Add(obj);
+
+    internal void RegisterComponent(Component c)
+    {
+        c.CreationIndex = nextCreationIndex++;
+        if (buildDepth > 0)
+        {
+            c.PendingWake = true;
+            buildQueue.Add(c);
+        }
+        if (c is not Behaviour b) return;
+        var hooks = Hooks.Of(b.GetType());
+        if (hooks.Fixed) fixedUpdates.Add(b);
+        if (hooks.Update) updates.Add(b);
+        if (hooks.Late) lateUpdates.Add(b);
+    }
+
+    internal void QueueStart(Behaviour b)
+    {
+        if (b.StartQueued) return;
+        b.StartQueued = true;
+        pendingStarts.Add(b);
+    }
+
+    internal void QueueDestroy(GameObject obj)
+    {
+        if (obj.DestroyQueued) return;
+        obj.DestroyQueued = true;
+        destroyObjects.Add(obj);
+    }
+
+    internal void QueueDestroy(Component c) => destroyComponents.Add(c);
+
+    internal GameObject Instantiate(Prefab prefab, Transform? parent)
+    {
+        GameObject? root = null;
+        Build(() =>
+        {
+            root = prefab.Build();
+            if (parent is not null) root.Transform.SetParent(parent, false);
+        });
+        return root!;
+    }
+
+    internal GameObject? FindObject(Func<GameObject, bool> match)
+    {
+        foreach (var o in objects)
+            if (!o.IsDestroyed && o.ActiveInHierarchy && match(o)) return o;
+        return null;
+    }
+
+    internal GameObject? FindByTag(string tag)
+    {
+        foreach (var o in objects)
+            if (!o.IsDestroyed && o.ActiveInHierarchy && o.Tag == tag) return o;
+        return null;
+    }
+
+    internal List<GameObject> FindAllByTag(string tag)
+    {
+        var list = new List<GameObject>();
+        foreach (var o in objects)
+            if (!o.IsDestroyed && o.ActiveInHierarchy && o.Tag == tag) list.Add(o);
+        return list;
+    }
+
+    internal T? FindComponent<T>() where T : class
+    {
+        foreach (var o in objects)
+        {
+            if (o.IsDestroyed || !o.ActiveInHierarchy) continue;
+            foreach (var c in o.Components)
+                if (c is T t && !c.IsDestroyed && (c is not Behaviour b || b.Enabled)) return t;
+        }
+        return null;
+    }
+
+    internal List<T> FindComponents<T>() where T : class
+    {
+        var list = new List<T>();
+        foreach (var o in objects)
+        {
+            if (o.IsDestroyed || !o.ActiveInHierarchy) continue;
+            foreach (var c in o.Components)
+                if (c is T t && !c.IsDestroyed && (c is not Behaviour b || b.Enabled)) list.Add(t);
+        }
+        return list;
+    }
+
+    /// <summary>Destroys every root object that was not kept with DontDestroyOnLoad, at once.</summary>
+    internal void UnloadSceneObjects()
+    {
+        foreach (var o in objects)
+            if (!o.IsDestroyed && o.Transform.Parent is null && !o.KeepOnLoad) QueueDestroy(o);
+        DestroyQueued();
+    }
+
+    private void WakeBuilt()
+    {
+        // Wake in creation order; a component woken during this pass may create more.
+        for (int i = 0; i < buildQueue.Count; i++)
+        {
+            var c = buildQueue[i];
+            c.PendingWake = false;
+            if (!c.IsDestroyed && c.GameObject.ActiveInHierarchy && !c.GameObject.IsDestroyed) c.Activate();
+        }
+        buildQueue.Clear();
+    }
+
+    private enum Phase { Fixed, Update, Late }
+
+    private void RunPhase(List<Behaviour> list, Phase phase)
+    {
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var b = list[i];
+            if (!b.Live || !b.Started) continue;
+            try
+            {
+                switch (phase)
+                {
+                    case Phase.Fixed: b.FixedUpdate(); break;
+                    case Phase.Update: b.Update(); break;
+                    default: b.LateUpdate(); break;
+                }
+            }
+            catch (Exception ex) { Log.Exception(ex, $"{b}.{phase}"); }
+        }
+    }
+
+    private void RunPendingStarts()
+    {
+        for (int i = 0; i < pendingStarts.Count; i++)
+        {
+            var b = pendingStarts[i];
+            b.StartQueued = false;
+            if (b.Started || !b.Live) continue;
+            b.Started = true;
+            b.RunHook(b.Start, nameof(b.Start));
+        }
+        pendingStarts.Clear();
+    }
+
+    private void EndOfFrame()
+    {
+        DestroyQueued();
+        Scenes.EndOfFrame();
+        if (Prefs.IsDirty) Prefs.Flush();
+    }
+
+    private void DestroyQueued()
+    {
+        for (int i = 0; i < destroyComponents.Count; i++)
+        {
+            var c = destroyComponents[i];
+            if (c.IsDestroyed) continue;
+            DestroyComponent(c);
+            c.GameObject.RemoveComponent(c);
+        }
+        destroyComponents.Clear();
+
+        for (int i = 0; i < destroyObjects.Count; i++)
+        {
+            var o = destroyObjects[i];
+            if (o.IsDestroyed) continue;
+            DestroyTree(o);
+            o.Transform.Parent?.Children.Remove(o.Transform);
+        }
+        destroyObjects.Clear();
+
+        if (!objectsRemoved) return;
+        objectsRemoved = false;
+        objects.RemoveAll(static o => o.IsDestroyed);
+        RemoveDestroyed(fixedUpdates);
+        RemoveDestroyed(updates);
+        RemoveDestroyed(lateUpdates);
+    }
+
+    private static void RemoveDestroyed(List<Behaviour> list) => list.RemoveAll(static b => b.IsDestroyed);
+
+    private void DestroyTree(GameObject o)
+    {
+        foreach (var child in o.Transform.Children.ToArray()) DestroyTree(child.GameObject);
+        foreach (var c in o.Components.ToArray()) DestroyComponent(c);
+        o.IsDestroyed = true;
+        objectsRemoved = true;
+    }
+
+    private void DestroyComponent(Component c)
+    {
+        if (!c.PendingWake) c.DestroyNow();
+        c.IsDestroyed = true;
+        objectsRemoved = true;
+    }
+
+    /// <summary>Which per-step hooks a behaviour type overrides, so only those run each phase.</summary>
+    private readonly record struct Hooks(bool Fixed, bool Update, bool Late)
+    {
+        private static readonly Dictionary<Type, Hooks> Cache = new();
+
+        public static Hooks Of(Type type)
+        {
+            lock (Cache)
+            {
+                if (Cache.TryGetValue(type, out var h)) return h;
+                h = new Hooks(Overrides(type, "FixedUpdate"), Overrides(type, "Update"), Overrides(type, "LateUpdate"));
+                Cache[type] = h;
+                return h;
+            }
+        }
+
+        private static bool Overrides(Type type, string name) =>
+            type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(Behaviour);
+    }
+}

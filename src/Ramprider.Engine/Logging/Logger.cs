@@ -1,0 +1,37 @@
+namespace Ramprider.Engine.Logging;
+
+public enum LogLevel { Info, Warning, Error }
+
+/// <summary>One log line as the sinks receive it.</summary>
+public readonly record struct LogEntry(LogLevel Level, string Message);
+
+public interface ILogSink
+{
+    void Write(in LogEntry entry);
+}
+
+/// <summary>Fans log lines out to its sinks; a failing sink never stops the game.</summary>
+public sealed class Logger
+{
+    private readonly List<ILogSink> sinks = new();
+
+    public void AddSink(ILogSink sink) => sinks.Add(sink);
+    public void RemoveSink(ILogSink sink) => sinks.Remove(sink);
+
+    public void Info(string message) => Write(LogLevel.Info, message);
+    public void Warning(string message) => Write(LogLevel.Warning, message);
+    public void Error(string message) => Write(LogLevel.Error, message);
+
+    /// <summary>An exception with the component or operation it came from.</summary>
+    public void Exception(Exception ex, string context) => Write(LogLevel.Error, $"{ex.GetType().Name} in {context}: {ex.Message}\n{ex.StackTrace}");
+
+    private void Write(LogLevel level, string message)
+    {
+        var entry = new LogEntry(level, message);
+        foreach (var sink in sinks)
+        {
+            try { sink.Write(entry); }
+            catch (IOException) { }
+        }
+    }
+}

@@ -1,0 +1,136 @@
+using System.Reflection;
+using Ramprider.Engine.Core;
+using Ramprider.Engine.Logging;
+
+namespace Ramprider.Engine.Timing;
+
+/// <summary>Calls of a behaviour's own parameterless method by name, after a delay in scaled time.</summary>
+public sealed class DelayedCalls(Clock clock, Logger log)
+{
+    private struct Call
+    {
+        public Behaviour Owner;
+        public string Name;
+        public Action<Behaviour> Method;
+        public float Repeat;
+        public int Version;
+        public bool Active;
+    }
+
+    private static readonly Dictionary<(Type, string), Action<Behaviour>?> MethodCache = new();
+    private static readonly MethodInfo BindOpenMethod = typeof(DelayedCalls).GetMethod(nameof(BindOpen), BindingFlags.NonPublic | BindingFlags.Static)!;
+
+    // Calls live in slots; the queue orders (slot, version) by due time, then by the order they were scheduled.
+    private readonly List<Call> slots = new();
+    private readonly Stack<int> freeSlots = new();
+    private readonly PriorityQueue<(int Slot, int Version), (double Due, long Sequence)> queue = new();
+    private readonly List<((int, int) Entry, (double, long) Priority)> deferred = new();
+    private long nextSequence;
+    private int activeCount;
+
+    public int Count => activeCount;
+
+    internal void Schedule(Behaviour owner, string methodName, float seconds, float repeat)
+    {
+        var method = Resolve(owner.GetType(), methodName);
+        if (method is null)
+        {
+            log.Error($"{owner}: no method '{methodName}' to call (Invoke).");
+            return;
+        }
+        int slot = freeSlots.Count > 0 ? freeSlots.Pop() : AddSlot();
+        var call = slots[slot];
+        call.Owner = owner;
+        call.Name = methodName;
+        call.Method = method;
+        call.Repeat = repeat;
+        call.Version++;
+        call.Active = true;
+        slots[slot] = call;
+        activeCount++;
+        queue.Enqueue((slot, call.Version), (clock.Time + Math.Max(0f, seconds), nextSequence++));
+    }
+
+    private int AddSlot()
+    {
+        slots.Add(default);
+        return slots.Count - 1;
+    }
+
+    internal void Cancel(Behaviour owner, string name)
+    {
+        for (int i = 0; i < slots.Count; i++)
+            if (slots[i].Active && slots[i].Owner == owner && slots[i].Name == name) Free(i);
+    }
+
+    internal void CancelAll(Behaviour owner)
+    {
+        for (int i = 0; i < slots.Count; i++)
+            if (slots[i].Active && slots[i].Owner == owner) Free(i);
+    }
+
+    internal bool IsPending(Behaviour owner, string? name)
+    {
+        foreach (var c in slots)
+            if (c.Active && c.Owner == owner && (name is null || c.Name == name)) return true;
+        return false;
+    }
+
+    private void Free(int slot)
+    {
+        var call = slots[slot];
+        call.Active = false;
+        call.Owner = null!;
+        call.Method = null!;
+        call.Name = null!;
+        slots[slot] = call;
+        freeSlots.Push(slot);
+        activeCount--;
+    }
+
+    /// <summary>Runs every call due by now that was scheduled before this pass began.</summary>
+    internal void RunDue()
+    {
+        double now = clock.Time;
+        long before = nextSequence;
+        while (queue.TryPeek(out var entry, out var priority) && priority.Due <= now)
+        {
+            queue.Dequeue();
+            var call = slots[entry.Slot];
+            if (!call.Active || call.Version != entry.Version) continue;
+            if (priority.Sequence >= before)
+            {
+                deferred.Add((entry, priority));
+                continue;
+            }
+            if (call.Repeat < 0f) Free(entry.Slot);
+            else queue.Enqueue(entry, (priority.Due + Math.Max(call.Repeat, 1e-4f), nextSequence++));
+            try { call.Method(call.Owner); }
+            catch (Exception ex) { log.Exception(ex, $"{call.Owner}.{call.Name}"); }
+        }
+        foreach (var (e, p) in deferred) queue.Enqueue(e, p);
+        deferred.Clear();
+    }
+
+    private static Action<Behaviour>? Resolve(Type type, string name)
+    {
+        lock (MethodCache)
+        {
+            if (MethodCache.TryGetValue((type, name), out var cached)) return cached;
+            MethodInfo? method = null;
+            for (var t = type; t is not null && method is null; t = t.BaseType)
+                method = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
+            Action<Behaviour>? bound = method is null || method.ReturnType != typeof(void)
+                ? null
+                : (Action<Behaviour>)BindOpenMethod.MakeGenericMethod(method.DeclaringType!).Invoke(null, [method])!;
+            MethodCache[(type, name)] = bound;
+            return bound;
+        }
+    }
+
+    private static Action<Behaviour> BindOpen<T>(MethodInfo method) where T : Behaviour
+    {
+        var open = method.CreateDelegate<Action<T>>();
+        return b => open((T)b);
+    }
+}

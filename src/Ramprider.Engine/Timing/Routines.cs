@@ -1,0 +1,143 @@
+using System.Collections;
+using Ramprider.Engine.Core;
+using Ramprider.Engine.Logging;
+
+namespace Ramprider.Engine.Timing;
+
+/// <summary>A running routine: a stack of iterators (nested routines) and what it waits for.</summary>
+public sealed class Coroutine
+{
+    internal readonly Stack<IEnumerator> Frames = new();
+    internal Behaviour? Owner;
+    internal object? Waiting;
+    internal double Deadline;
+
+    public bool IsDone { get; internal set; }
+}
+
+/// <summary>Steps every running routine once per frame, after the delayed calls.</summary>
+public sealed class Routines(Clock clock, Logger log)
+{
+    private readonly List<Coroutine> running = new();
+
+    public int Count => running.Count;
+
+    internal Coroutine Start(Behaviour owner, IEnumerator routine)
+    {
+        var co = new Coroutine { Owner = owner };
+        if (!owner.GameObject.ActiveInHierarchy || owner.IsDestroyed)
+        {
+            log.Error($"{owner}: a routine cannot start while its object is inactive.");
+            co.IsDone = true;
+            return co;
+        }
+        co.Frames.Push(routine);
+        running.Add(co);
+        Advance(co);
+        return co;
+    }
+
+    internal void Stop(Coroutine? co)
+    {
+        if (co is null || co.IsDone) return;
+        Finish(co);
+    }
+
+    internal void StopAll(Behaviour owner)
+    {
+        foreach (var co in running)
+            if (co.Owner == owner && !co.IsDone) Finish(co);
+    }
+
+    /// <summary>Resumes each routine whose wait is over; routines started during this pass wait for the next frame.</summary>
+    internal void Step()
+    {
+        int count = running.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var co = running[i];
+            if (!co.IsDone && IsReady(co)) Advance(co);
+        }
+        running.RemoveAll(static c => c.IsDone);
+    }
+
+    private bool IsReady(Coroutine co) => co.Waiting switch
+    {
+        null => true,
+        WaitForSeconds => clock.Time >= co.Deadline,
+        WaitForSecondsRealtime => clock.UnscaledTime >= co.Deadline,
+        WaitUntil until => Test(co, until.Condition, true),
+        WaitWhile @while => Test(co, @while.Condition, false),
+        Coroutine nested => nested.IsDone,
+        _ => true,
+    };
+
+    private bool Test(Coroutine co, Func<bool> condition, bool wanted)
+    {
+        try { return condition() == wanted; }
+        catch (Exception ex)
+        {
+            log.Exception(ex, $"{co.Owner} routine condition");
+            Finish(co);
+            return false;
+        }
+    }
+
+    private void Advance(Coroutine co)
+    {
+        co.Waiting = null;
+        while (co.Frames.Count > 0 && !co.IsDone)
+        {
+            var top = co.Frames.Peek();
+            bool more;
+            try { more = top.MoveNext(); }
+            catch (Exception ex)
+            {
+                log.Exception(ex, $"{co.Owner} routine");
+                Finish(co);
+                return;
+            }
+            if (co.IsDone) return;
+            if (!more)
+            {
+                co.Frames.Pop();
+                continue;
+            }
+            switch (top.Current)
+            {
+                case IEnumerator nested:
+                    co.Frames.Push(nested);
+                    continue;
+                case WaitForSeconds w:
+                    co.Deadline = clock.Time + w.Seconds;
+                    co.Waiting = w;
+                    return;
+                case WaitForSecondsRealtime r:
+                    co.Deadline = clock.UnscaledTime + r.Seconds;
+                    co.Waiting = r;
+                    return;
+                case WaitUntil until:
+                    co.Waiting = until;
+                    if (!Test(co, until.Condition, true)) return;
+                    co.Waiting = null;
+                    continue;
+                case WaitWhile @while:
+                    co.Waiting = @while;
+                    if (!Test(co, @while.Condition, false)) return;
+                    co.Waiting = null;
+                    continue;
+                default:
+                    co.Waiting = top.Current;
+                    return;
+            }
+        }
+        if (co.Frames.Count == 0) co.IsDone = true;
+    }
+
+    private static void Finish(Coroutine co)
+    {
+        co.IsDone = true;
+        co.Frames.Clear();
+        co.Waiting = null;
+    }
+}
