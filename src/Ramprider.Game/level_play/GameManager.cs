@@ -7,6 +7,7 @@ using Ramprider.Engine.Scenes;
 using Ramprider.Engine.Storage;
 using Ramprider.Engine.Timing;
 using Ramprider.Engine.UI;
+using Ramprider.Game.bike.hazards;
 using Ramprider.Game.game_state;
 
 namespace Ramprider.Game.level_play;
@@ -144,8 +145,8 @@ public sealed partial class GameManager : Behaviour
 
         RenderSettings.Skybox = SkySeries[mode == 2 && level is >= 11 and <= 20 ? 4 : 0];
 
-        StartPoint = GameObject.FindWithTag("StartPoint");
-        EndPoint = GameObject.FindWithTag("Finish");
+        StartPoint = GameObject.FindWithTag(TrackTags.StartPoint);
+        EndPoint = GameObject.FindWithTag(TrackTags.Finish);
         TotalDistance = Distance(StartPoint, EndPoint);
         Pslider.MaxValue = TotalDistance;
     }
@@ -154,8 +155,8 @@ public sealed partial class GameManager : Behaviour
     {
         RenderSettings.Skybox?.SetFloat(SkyRotation, Time.GameTime);
 
-        StartPoint = GameObject.FindWithTag("Player");
-        EndPoint = GameObject.FindWithTag("Finish");
+        StartPoint = GameObject.FindWithTag(TrackTags.Player);
+        EndPoint = GameObject.FindWithTag(TrackTags.Finish);
         TotalDistance = Distance(StartPoint, EndPoint);
         Pslider.Value = TotalDistance;
 
@@ -166,6 +167,8 @@ public sealed partial class GameManager : Behaviour
         frontFlipWriter.Write(FrontFlip, front_flips);
         FrontFlip_Count = front_flips * 50;
         frontScoreWriter.Write(TotalFrontFlip, FrontFlip_Count);
+
+        ReadPauseKeys();
 
     }
 
