@@ -29,19 +29,14 @@ public sealed class PhysicsWorld
         Scene = new PhysicsScene(world, engine.Log, pairs, Filter);
         Scene.FilterChanged += () => filterChanged = true;
         raycasts = new RaycastQuery(world);
-        Gravity = new Vector3(0f, -9.81f, 0f);
     }
 
     internal Engine Engine { get; }
     internal PhysicsScene Scene { get; }
     internal CollisionFilter Filter { get; }
 
-    /// <summary>World gravity, (0, −9.81, 0) by default.</summary>
-    public Vector3 Gravity
-    {
-        get => world.Gravity.ToNumerics();
-        set => world.Gravity = value.ToJitter();
-    }
+    /// <summary>World gravity, (0, −9.81, 0) by default; applied with the other forces before each step.</summary>
+    public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
 
     /// <summary>
     /// The nearest non-trigger collider on the masked layers hit by the ray, skipping any collider that contains
@@ -81,7 +76,7 @@ public sealed class PhysicsWorld
         foreach (var sim in Scene.Bodies)
         {
             if (!sim.IsDynamic) continue;
-            sim.Owner!.ApplyPendingForces(h);
+            sim.Owner!.ApplyPendingForces(Gravity, h);
             // Continuous collision only while a body touches nothing: on the ground it bumps at every crease.
             sim.Body.EnableCcd = sim.Body.Contacts.Count == 0;
         }

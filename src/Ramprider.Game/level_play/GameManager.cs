@@ -137,7 +137,7 @@ public sealed partial class GameManager : Behaviour
         }
         else StartFreshAttempt();
 
-        GameObject.Instantiate(levelsData[Progression.CourseIndex(mode, level)], LevelsData);
+        if (!BuildCourse(Progression.CourseIndex(mode, level))) return;
 
         string levelText = level.ToString(System.Globalization.CultureInfo.InvariantCulture);
         LevelNo.Content = levelText;
@@ -218,6 +218,22 @@ public sealed partial class GameManager : Behaviour
         GamePLayMusic.Volume = Prefs.GetFloat(PrefKeys.Volumegame, 1f);
         GamePLayMusic.Play();
         SetSlider();
+    }
+
+    // A course that cannot be built leaves nothing to ride: say why and go back to the menu.
+    private bool BuildCourse(int index)
+    {
+        try
+        {
+            GameObject.Instantiate(levelsData[index], LevelsData);
+            return true;
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex, this);
+            SceneManager.LoadScene(MenuScene);
+            return false;
+        }
     }
 
     private static float Distance(GameObject? from, GameObject? to) =>

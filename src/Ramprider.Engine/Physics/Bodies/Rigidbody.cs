@@ -22,7 +22,6 @@ public sealed class Rigidbody : Component
     private float mass = 1f;
     private float drag;
     private float angularDrag = 0.05f;
-    private bool useGravity = true;
     private bool isKinematic;
     private RigidbodyConstraints constraints;
     private float maxAngularVelocity = 7f;
@@ -59,15 +58,8 @@ public sealed class Rigidbody : Component
         set => angularDrag = NonNegative(value, nameof(AngularDrag));
     }
 
-    public bool UseGravity
-    {
-        get => useGravity;
-        set
-        {
-            useGravity = value;
-            if (Sim is { } sim) sim.Body.AffectedByGravity = value;
-        }
-    }
+    /// <summary>Whether world gravity pulls this body.</summary>
+    public bool UseGravity { get; set; } = true;
 
     /// <summary>A kinematic body is moved only by its transform; it pushes dynamic bodies and is never pushed.</summary>
     public bool IsKinematic
@@ -276,7 +268,6 @@ public sealed class Rigidbody : Component
     /// <summary>Copies the designer values onto a freshly made Jitter body.</summary>
     internal void ConfigureBody(Jitter2.Dynamics.RigidBody body)
     {
-        body.AffectedByGravity = useGravity;
         body.Friction = friction;
         body.Restitution = restitution;
         body.AllowedMotion = AllowedMotion(constraints);
@@ -291,10 +282,11 @@ public sealed class Rigidbody : Component
         angularVelocity = body.AngularVelocity.ToNumerics();
     }
 
-    /// <summary>Before a step: the Force and Acceleration inputs since the last step as velocity changes, then drag.</summary>
-    internal void ApplyPendingForces(float h)
+    /// <summary>Before a step: gravity and the Force and Acceleration inputs since the last step as velocity changes, then drag.</summary>
+    internal void ApplyPendingForces(Vector3 gravity, float h)
     {
         var body = Sim!.Body;
+        if (UseGravity) pendingVelocity += gravity;
         var v = body.Velocity.ToNumerics() + MaskLinear(pendingVelocity * h);
         var w = body.AngularVelocity.ToNumerics() + MaskAngular((ApplyInverseInertia(pendingTorque) + pendingAngularVelocity) * h);
         pendingVelocity = pendingAngularVelocity = pendingTorque = Vector3.Zero;

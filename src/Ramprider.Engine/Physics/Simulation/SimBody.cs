@@ -27,7 +27,7 @@ internal sealed class SimBody
         Body.Damping = (0f, 0f);
         Body.Friction = StepSettings.StaticFriction;
         Body.Restitution = 0f;
-        Body.MotionType = MotionType.Static;
+        Body.MotionType = Motion;
         PlaceAtTransform();
     }
 
@@ -52,6 +52,8 @@ internal sealed class SimBody
     public int Depth { get; set; }
 
     public bool IsDynamic => Owner is { IsKinematic: false };
+
+    private MotionType Motion => Owner is null ? MotionType.Static : Owner.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
 
     public Pose TransformPose() => new(Transform.Position, Transform.Rotation);
 
@@ -102,7 +104,7 @@ internal sealed class SimBody
     public void RebuildShapes(Logger log)
     {
         ClearShapes();
-        Body.MotionType = Owner is null ? MotionType.Static : Owner.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        Body.MotionType = Motion;
         var known = Owner?.ExplicitCenterOfMass ?? (IsDynamic ? (Vector3?)null : Vector3.Zero);
         var shift = Matrix4x4.CreateTranslation(-(known ?? Vector3.Zero));
         foreach (var c in Colliders)

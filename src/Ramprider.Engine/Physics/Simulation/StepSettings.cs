@@ -31,5 +31,7 @@ internal static class StepSettings
         world.SubstepCount = Substeps;
         world.SolveMode = SolveMode.Deterministic;
         world.AllowDeactivation = false;
+        // Gravity is added by the engine with the other forces, so it acts in the step it is due.
+        world.Gravity = Jitter2.LinearMath.JVector.Zero;
     }
 }
