@@ -1,10 +1,14 @@
 using System.Reflection;
+using Ramprider.Engine.Animation;
+using Ramprider.Engine.Audio;
 using Ramprider.Engine.Core;
 using Ramprider.Engine.Logging;
 using Ramprider.Engine.Physics;
+using Ramprider.Engine.Rendering;
 using Ramprider.Engine.Scenes;
 using Ramprider.Engine.Storage;
 using Ramprider.Engine.Timing;
+using Ramprider.Engine.UI;
 
 namespace Ramprider.Engine;
 
@@ -44,6 +48,12 @@ public sealed class Engine
         Routines = new Routines(Clock, Log);
         Scenes = new SceneDirector(this, Log);
         Physics = new PhysicsWorld(this);
+        Animation = new AnimationWorld(Clock);
+        Graphics = new RenderWorld();
+        Audio = new AudioWorld(Clock);
+        AddFrameSystem(Animation);
+        AddFrameSystem(Graphics);
+        AddFrameSystem(Audio);
         MakeCurrent();
     }
 
@@ -57,6 +67,15 @@ public sealed class Engine
     public Routines Routines { get; }
     public SceneDirector Scenes { get; }
     public PhysicsWorld Physics { get; }
+
+    /// <summary>What the desktop draws: renderers, cameras, lights, particles, sky and fog.</summary>
+    public RenderWorld Graphics { get; }
+
+    public AnimationWorld Animation { get; }
+    public AudioWorld Audio { get; }
+
+    /// <summary>Canvases, window size and pointer routing.</summary>
+    public UIWorld UI { get; } = new();
     public MainThreadQueue MainThread { get; } = new();
     public IReadOnlyList<GameObject> Objects => objects;
 
