@@ -1,0 +1,47 @@
+using Ramprider.Engine.Audio;
+using Ramprider.Engine.Core;
+using Ramprider.Engine.Maths;
+using Ramprider.Engine.Physics;
+using Ramprider.Engine.Rendering;
+using Ramprider.Engine.Scenes;
+using Ramprider.Engine.Storage;
+using Ramprider.Game.game_state;
+
+namespace Ramprider.Game.level_play;
+
+/// <summary>A trigger on the course that remembers where the rider last passed, for the revive.</summary>
+public sealed class Checkpoint : Behaviour
+{
+    public const string EmissionColor = "_EmissionColor";
+    public const int GameplayScene = 2;
+
+    public static Checkpoint? instance;
+    public static int scoreAtLastPoint;
+
+    public MeshRenderer objectToChangeColor = null!;
+    public MeshRenderer objectToChangeColor1 = null!;
+    public AudioSource audioSource = null!;
+
+    protected override void Start()
+    {
+        instance = this;
+        audioSource = GetComponent<AudioSource>()!;
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!other.CompareTag("Player")) return;
+        GameManager.reSpawnPos = Transform.Position;
+        GameManager.reSpawnRot = Transform.Rotation;
+        objectToChangeColor.Material.SetColor(EmissionColor, Color.Green);
+        objectToChangeColor1.Material.SetColor(EmissionColor, Color.Black);
+        audioSource.Play();
+        Prefs.SetInt(PrefKeys.CheckPoint, 1);
+    }
+
+    /// <summary>Reloads the gameplay scene with the score the last checkpoint kept.</summary>
+    public static void Reset()
+    {
+        SceneManager.LoadScene(GameplayScene);
+    }
+}
