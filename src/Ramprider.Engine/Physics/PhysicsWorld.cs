@@ -1,34 +1,97 @@
 using System.Numerics;
+using Jitter2;
 
 namespace Ramprider.Engine.Physics;
 
-/// <summary>The engine's physics world: bodies, colliders, joints, filters and the messages of each step.</summary>
+/// <summary>
+/// The engine's physics world: bodies, colliders, joints, the layer matrix and the messages of each step.
+/// One step: settle scene changes, bring moved transforms in, apply pending forces, solve, write poses out,
+/// then turn the step's overlaps and new contacts into messages (sent by <see cref="DispatchMessages"/>).
+/// </summary>
 public sealed class PhysicsWorld
 {
-    internal PhysicsWorld(Engine engine) => Engine = engine;
+    private readonly World world = new();
+    private readonly LayerMatrix layers = new();
+    private readonly MessageQueue messages;
+    private readonly PairTracker pairs;
+    private readonly RaycastQuery raycasts;
+    private bool filterChanged;
 
-    internal Engine Engine { get; }
-
-    /// <summary>World gravity, (0, −9.81, 0) by default.</summary>
-    public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
-
-    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask)
+    internal PhysicsWorld(Engine engine)
     {
-        hit = default;
-        return false;
+        Engine = engine;
+        StepSettings.Apply(world);
+        messages = new MessageQueue(engine.Log);
+        pairs = new PairTracker(messages);
+        Filter = new CollisionFilter(layers, pairs, messages);
+        world.BroadPhaseFilter = Filter;
+        world.NarrowPhaseFilter = Filter;
+        Scene = new PhysicsScene(world, engine.Log, pairs, Filter);
+        Scene.FilterChanged += () => filterChanged = true;
+        raycasts = new RaycastQuery(world);
     }
 
-    public void IgnoreCollision(Collider a, Collider b, bool ignore) { }
+    internal Engine Engine { get; }
+    internal PhysicsScene Scene { get; }
+    internal CollisionFilter Filter { get; }
 
-    public bool GetIgnoreCollision(Collider a, Collider b) => false;
+    /// <summary>World gravity, (0, −9.81, 0) by default; applied with the other forces before each step.</summary>
+    public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
 
-    public void IgnoreLayerCollision(int layer1, int layer2, bool ignore) { }
+    /// <summary>
+    /// The nearest non-trigger collider on the masked layers hit by the ray, skipping any collider that contains
+    /// the origin. A zero or non-finite direction, or a distance that is not positive, hits nothing.
+    /// </summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask)
+    {
+        Scene.Flush();
+        Scene.SyncForQuery();
+        return raycasts.Cast(origin, direction, maxDistance, layerMask, out hit);
+    }
 
-    public bool GetIgnoreLayerCollision(int layer1, int layer2) => false;
+    public void IgnoreCollision(Collider a, Collider b, bool ignore)
+    {
+        ArgumentNullException.ThrowIfNull(a);
+        ArgumentNullException.ThrowIfNull(b);
+        Filter.Ignore(a, b, ignore);
+        filterChanged = true;
+    }
+
+    public bool GetIgnoreCollision(Collider a, Collider b) => Filter.Ignores(a, b);
+
+    public void IgnoreLayerCollision(int layer1, int layer2, bool ignore)
+    {
+        layers.Set(layer1, layer2, ignore);
+        filterChanged = true;
+    }
+
+    public bool GetIgnoreLayerCollision(int layer1, int layer2) => layers.Ignores(layer1, layer2);
 
     /// <summary>Advances the simulation by one fixed step.</summary>
-    internal void Step(float h) { }
+    internal void Step(float h)
+    {
+        Scene.Flush();
+        if (filterChanged) DropFilteredContacts();
+        Scene.SyncIn(h);
+        foreach (var sim in Scene.Bodies)
+        {
+            if (!sim.IsDynamic) continue;
+            sim.Owner!.ApplyPendingForces(Gravity, h);
+            // Continuous collision only while a body touches nothing: on the ground it bumps at every crease.
+            sim.Body.EnableCcd = sim.Body.Contacts.Count == 0;
+        }
+        world.Step(h, StepSettings.MultiThreaded);
+        Scene.SyncOut();
+        pairs.EndStep();
+    }
 
     /// <summary>Sends the trigger and collision messages of the last step.</summary>
-    internal void DispatchMessages() { }
+    internal void DispatchMessages() => messages.Dispatch();
+
+    /// <summary>Removes contacts that a changed filter no longer allows, so they stop pushing at once.</summary>
+    private void DropFilteredContacts()
+    {
+        filterChanged = false;
+        Scene.DropContacts(Filter.MayMeet);
+    }
 }

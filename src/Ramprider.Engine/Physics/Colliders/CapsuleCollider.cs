@@ -1,12 +1,15 @@
 using System.Numerics;
+using Jitter2.Collision.Shapes;
 
 namespace Ramprider.Engine.Physics;
 
-/// <summary>A capsule around its centre: Height is the full length tip to tip, along Direction.</summary>
-public sealed class CapsuleCollider : Collider
+/// <summary>A capsule around its centre: Height is the full length tip to tip along Direction; below 2·Radius it is a sphere.</summary>
+public sealed class CapsuleCollider() : AxialCollider(defaultHeight: 2f)
 {
-    public Vector3 Center { get; set; }
-    public float Radius { get; set; } = 0.5f;
-    public float Height { get; set; } = 2f;
-    public ColliderAxis Direction { get; set; } = ColliderAxis.Y;
+    internal override void CreateShapes(in Matrix4x4 toBody, List<RigidBodyShape> into)
+    {
+        float shaft = MathF.Max(Height - 2f * Radius, 0f);
+        RigidBodyShape primitive = shaft > 0f ? new CapsuleShape(Radius, shaft) : new SphereShape(Radius);
+        AddConvex(primitive, Center, AxisRotation, toBody, into);
+    }
 }

@@ -1,12 +1,11 @@
 using System.Numerics;
+using Jitter2.Collision.Shapes;
 
 namespace Ramprider.Engine.Physics;
 
 /// <summary>A solid cylinder around its centre: Height is its length along Direction.</summary>
-public sealed class CylinderCollider : Collider
+public sealed class CylinderCollider() : AxialCollider(defaultHeight: 1f)
 {
-    public Vector3 Center { get; set; }
-    public float Radius { get; set; } = 0.5f;
-    public float Height { get; set; } = 1f;
-    public ColliderAxis Direction { get; set; } = ColliderAxis.Y;
+    internal override void CreateShapes(in Matrix4x4 toBody, List<RigidBodyShape> into) =>
+        AddConvex(new CylinderShape(Height, Radius), Center, AxisRotation, toBody, into);
 }
