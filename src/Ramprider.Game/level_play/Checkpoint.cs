@@ -5,6 +5,7 @@ using Ramprider.Engine.Physics;
 using Ramprider.Engine.Rendering;
 using Ramprider.Engine.Scenes;
 using Ramprider.Engine.Storage;
+using Ramprider.Game.bike.hazards;
 using Ramprider.Game.game_state;
 
 namespace Ramprider.Game.level_play;
@@ -30,7 +31,7 @@ public sealed class Checkpoint : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag("Player")) return;
+        if (!other.CompareTag(TrackTags.Player)) return;
         GameManager.reSpawnPos = Transform.Position;
         GameManager.reSpawnRot = Transform.Rotation;
         objectToChangeColor.Material.SetColor(EmissionColor, Color.Green);

@@ -4,6 +4,7 @@ using Ramprider.Engine.Physics;
 using Ramprider.Engine.Scenes;
 using Ramprider.Engine.Storage;
 using Ramprider.Engine.Timing;
+using Ramprider.Game.bike.hazards;
 using Ramprider.Game.game_state;
 
 namespace Ramprider.Game.level_play;
@@ -76,7 +77,7 @@ public sealed partial class GameManager
         levelFailedPanel.SetActive(false);
         PausePanel.SetActive(false);
         GamePlayPanel.SetActive(true);
-        var body = GameObject.FindWithTag("Player")?.GetComponent<Rigidbody>();
+        var body = GameObject.FindWithTag(TrackTags.Player)?.GetComponent<Rigidbody>();
         if (body is not null) body.IsKinematic = false;
     }
 

@@ -1,4 +1,6 @@
 using Ramprider.Engine.Audio;
+using Ramprider.Engine.Input;
+using Ramprider.Engine.Platform;
 using Ramprider.Engine.Scenes;
 using Ramprider.Engine.Storage;
 using Ramprider.Engine.Timing;
@@ -80,7 +82,7 @@ public sealed partial class GameManager
 
     public void LoadLevelAsync(string sceneName) => ALLOperation = SceneManager.LoadSceneAsync(sceneName);
 
-    public void OnClickad(string url) { }
+    public void OnClickad(string url) => Platform.OpenUrl(url);
 
     public void OnClickads() => OnClickad(promotedAppLink);
 
@@ -89,4 +91,12 @@ public sealed partial class GameManager
     public void AddHide() { }
 
     public void WatchVideoToContinu() { }
+
+    // Esc or P pauses while riding and resumes from the pause panel.
+    private void ReadPauseKeys()
+    {
+        if (!Input.GetKeyDown(Key.Escape) && !Input.GetKeyDown(Key.P)) return;
+        if (PausePanel.ActiveSelf) OnClickResume();
+        else if (GamePlayPanel.ActiveSelf) showPause();
+    }
 }

@@ -7,6 +7,7 @@ using Ramprider.Engine.Scenes;
 using Ramprider.Engine.Storage;
 using Ramprider.Engine.Timing;
 using Ramprider.Engine.UI;
+using Ramprider.Game.bike.hazards;
 using Ramprider.Game.game_state;
 
 namespace Ramprider.Game.level_play;
@@ -136,7 +137,7 @@ public sealed partial class GameManager : Behaviour
         }
         else StartFreshAttempt();
 
-        GameObject.Instantiate(levelsData[Progression.CourseIndex(mode, level)], LevelsData);
+        if (!BuildCourse(Progression.CourseIndex(mode, level))) return;
 
         string levelText = level.ToString(System.Globalization.CultureInfo.InvariantCulture);
         LevelNo.Content = levelText;
@@ -144,8 +145,8 @@ public sealed partial class GameManager : Behaviour
 
         RenderSettings.Skybox = SkySeries[mode == 2 && level is >= 11 and <= 20 ? 4 : 0];
 
-        StartPoint = GameObject.FindWithTag("StartPoint");
-        EndPoint = GameObject.FindWithTag("Finish");
+        StartPoint = GameObject.FindWithTag(TrackTags.StartPoint);
+        EndPoint = GameObject.FindWithTag(TrackTags.Finish);
         TotalDistance = Distance(StartPoint, EndPoint);
         Pslider.MaxValue = TotalDistance;
     }
@@ -154,8 +155,8 @@ public sealed partial class GameManager : Behaviour
     {
         RenderSettings.Skybox?.SetFloat(SkyRotation, Time.GameTime);
 
-        StartPoint = GameObject.FindWithTag("Player");
-        EndPoint = GameObject.FindWithTag("Finish");
+        StartPoint = GameObject.FindWithTag(TrackTags.Player);
+        EndPoint = GameObject.FindWithTag(TrackTags.Finish);
         TotalDistance = Distance(StartPoint, EndPoint);
         Pslider.Value = TotalDistance;
 
@@ -166,6 +167,8 @@ public sealed partial class GameManager : Behaviour
         frontFlipWriter.Write(FrontFlip, front_flips);
         FrontFlip_Count = front_flips * 50;
         frontScoreWriter.Write(TotalFrontFlip, FrontFlip_Count);
+
+        ReadPauseKeys();
 
     }
 
@@ -215,6 +218,22 @@ public sealed partial class GameManager : Behaviour
         GamePLayMusic.Volume = Prefs.GetFloat(PrefKeys.Volumegame, 1f);
         GamePLayMusic.Play();
         SetSlider();
+    }
+
+    // A course that cannot be built leaves nothing to ride: say why and go back to the menu.
+    private bool BuildCourse(int index)
+    {
+        try
+        {
+            GameObject.Instantiate(levelsData[index], LevelsData);
+            return true;
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex, this);
+            SceneManager.LoadScene(MenuScene);
+            return false;
+        }
     }
 
     private static float Distance(GameObject? from, GameObject? to) =>
