@@ -15,6 +15,8 @@ public sealed class PhysicsWorld
     private readonly MessageQueue messages;
     private readonly PairTracker pairs;
     private readonly RaycastQuery raycasts;
+    private readonly ContactScan contacts;
+    private readonly KinematicOverlaps kinematicOverlaps;
     private bool filterChanged;
 
     internal PhysicsWorld(Engine engine)
@@ -23,10 +25,13 @@ public sealed class PhysicsWorld
         StepSettings.Apply(world);
         messages = new MessageQueue(engine.Log);
         pairs = new PairTracker(messages);
-        Filter = new CollisionFilter(layers, pairs, messages);
+        Filter = new CollisionFilter(layers, pairs);
         world.BroadPhaseFilter = Filter;
         world.NarrowPhaseFilter = Filter;
-        Scene = new PhysicsScene(world, engine.Log, pairs, Filter);
+        var shapes = new ShapeIndex();
+        contacts = new ContactScan(shapes, pairs, messages);
+        Scene = new PhysicsScene(world, engine.Log, pairs, Filter, shapes);
+        kinematicOverlaps = new KinematicOverlaps(world, Filter, pairs);
         Scene.FilterChanged += () => filterChanged = true;
         raycasts = new RaycastQuery(world);
     }
@@ -75,13 +80,18 @@ public sealed class PhysicsWorld
         Scene.SyncIn(h);
         foreach (var sim in Scene.Bodies)
         {
-            if (!sim.IsDynamic) continue;
-            sim.Owner!.ApplyPendingForces(Gravity, h);
-            // Continuous collision only while a body touches nothing: on the ground it bumps at every crease.
-            sim.Body.EnableCcd = sim.Body.Contacts.Count == 0;
+            if (sim.IsDynamic)
+            {
+                sim.Owner!.ApplyPendingForces(Gravity, h);
+                // Continuous collision only while a body touches nothing: on the ground it bumps at every crease.
+                sim.Body.EnableCcd = sim.Body.Contacts.Count == 0;
+            }
+            sim.RememberVelocities();
         }
         world.Step(h, StepSettings.MultiThreaded);
         Scene.SyncOut();
+        contacts.Run(Scene.Bodies);
+        kinematicOverlaps.Run(Scene.Bodies);
         pairs.EndStep();
     }
 

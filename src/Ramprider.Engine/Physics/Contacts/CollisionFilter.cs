@@ -8,9 +8,9 @@ namespace Ramprider.Engine.Physics;
 /// <summary>
 /// Decides which shape pairs meet. Before the narrow phase: the layer matrix, pair ignores and joined bodies.
 /// After it: trigger pairs are recorded and dropped (no response); solid pairs go through Jitter's triangle
-/// edge filter (no bumps at mesh creases) and are recorded for collision messages.
+/// edge filter (no bumps at mesh creases).
 /// </summary>
-internal sealed class CollisionFilter(LayerMatrix layers, PairTracker pairs, MessageQueue messages) : IBroadPhaseFilter, INarrowPhaseFilter
+internal sealed class CollisionFilter(LayerMatrix layers, PairTracker pairs) : IBroadPhaseFilter, INarrowPhaseFilter
 {
     private readonly HashSet<ColliderPair> ignoredPairs = new();
     private readonly Dictionary<(ulong, ulong), int> joinedBodies = new();
@@ -62,18 +62,8 @@ internal sealed class CollisionFilter(LayerMatrix layers, PairTracker pairs, Mes
             if (a.AttachedRigidbody is not null || b.AttachedRigidbody is not null) pairs.Overlap(a, b);
             return false;
         }
-        if (!edges.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration)) return false;
-        if (pairs.Touch(a, b))
-        {
-            var point = (pointA + pointB) * 0.5f;
-            var relative = PointVelocity(shapeB.RigidBody, point) - PointVelocity(shapeA.RigidBody, point);
-            messages.CollisionBegan(a, b, point.ToNumerics(), normal.ToNumerics(), -penetration, relative.ToNumerics());
-        }
-        return true;
+        return edges.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration);
     }
-
-    private static JVector PointVelocity(JRigidBody body, in JVector point) =>
-        body.Velocity + JVector.Cross(body.AngularVelocity, point - body.Position);
 
     private static (ulong, ulong) Key(JRigidBody a, JRigidBody b) =>
         a.RigidBodyId < b.RigidBodyId ? (a.RigidBodyId, b.RigidBodyId) : (b.RigidBodyId, a.RigidBodyId);

@@ -2,16 +2,22 @@ namespace Ramprider.Engine.Physics;
 
 /// <summary>
 /// The trigger overlaps and solid contacts seen in each step, compared with the step before: overlaps give
-/// enter, stay and exit; contacts that were not there before give a collision enter.
+/// enter, stay and exit; contacts that were not there lately give a collision enter.
 /// </summary>
 internal sealed class PairTracker(MessageQueue messages)
 {
+    /// <summary>
+    /// A contact that comes back within this many steps goes on as the same contact: a landing body hovers
+    /// on and off the ground for a step or two while it settles.
+    /// </summary>
+    private const int ContactGraceSteps = 3;
+
+    private readonly Dictionary<ColliderPair, long> touchSeen = new();
+    private long step;
     private HashSet<ColliderPair> overlapsNow = new();
     private HashSet<ColliderPair> overlapsBefore = new();
     private List<ColliderPair> overlapOrderNow = new();
     private List<ColliderPair> overlapOrderBefore = new();
-    private HashSet<ColliderPair> touchesNow = new();
-    private HashSet<ColliderPair> touchesBefore = new();
     private readonly List<ColliderPair> forgotten = new();
 
     public void Overlap(Collider a, Collider b)
@@ -20,11 +26,13 @@ internal sealed class PairTracker(MessageQueue messages)
         if (overlapsNow.Add(pair)) overlapOrderNow.Add(pair);
     }
 
-    /// <summary>A solid contact seen this step; true when the pair was not touching in the step before.</summary>
+    /// <summary>A solid contact seen this step; true when the pair begins touching now.</summary>
     public bool Touch(Collider a, Collider b)
     {
         var pair = ColliderPair.Of(a, b);
-        return touchesNow.Add(pair) && !touchesBefore.Contains(pair);
+        bool continues = touchSeen.TryGetValue(pair, out long last) && step - last <= ContactGraceSteps;
+        touchSeen[pair] = step;
+        return !continues;
     }
 
     /// <summary>Turns this step's overlaps into messages and makes them the step before.</summary>
@@ -39,8 +47,9 @@ internal sealed class PairTracker(MessageQueue messages)
         (overlapOrderNow, overlapOrderBefore) = (overlapOrderBefore, overlapOrderNow);
         overlapsNow.Clear();
         overlapOrderNow.Clear();
-        (touchesNow, touchesBefore) = (touchesBefore, touchesNow);
-        touchesNow.Clear();
+        foreach (var (pair, last) in touchSeen)
+            if (step - last > ContactGraceSteps) touchSeen.Remove(pair);
+        step++;
     }
 
     /// <summary>A collider left the simulation: its overlaps end now (the other side hears the exit) and its contacts are dropped.</summary>
@@ -55,6 +64,7 @@ internal sealed class PairTracker(MessageQueue messages)
             overlapOrderBefore.Remove(pair);
             messages.Trigger(MessageKind.TriggerExit, pair);
         }
-        touchesBefore.RemoveWhere(p => p.Contains(c));
+        foreach (var (pair, _) in touchSeen)
+            if (pair.Contains(c)) touchSeen.Remove(pair);
     }
 }

@@ -16,6 +16,7 @@ internal sealed class PhysicsScene
     private readonly Logger log;
     private readonly PairTracker pairs;
     private readonly CollisionFilter filter;
+    private readonly ShapeIndex shapes;
     private readonly HashSet<Arbiter> dropped = new();
     private readonly List<SimBody> bodies = new();
     private readonly List<SimBody> statics = new();
@@ -24,8 +25,9 @@ internal sealed class PhysicsScene
     private bool structureChanged;
     private bool bodiesUnordered;
 
-    public PhysicsScene(World world, Logger log, PairTracker pairs, CollisionFilter filter)
+    public PhysicsScene(World world, Logger log, PairTracker pairs, CollisionFilter filter, ShapeIndex shapes)
     {
+        this.shapes = shapes;
         this.world = world;
         this.log = log;
         this.pairs = pairs;
@@ -45,7 +47,7 @@ internal sealed class PhysicsScene
     public void AddBody(Rigidbody rb)
     {
         if (rb.Sim is not null) return;
-        var sim = new SimBody(world, rb.Transform, rb);
+        var sim = new SimBody(world, shapes, rb.Transform, rb);
         rb.ConfigureBody(sim.Body);
         rb.Sim = sim;
         bodies.Add(sim);
@@ -61,9 +63,9 @@ internal sealed class PhysicsScene
         foreach (var joint in joints) if (joint.Uses(rb)) joint.Teardown(this);
         rb.KeepVelocities(sim.Body);
         rb.DropPendingForces();
+        sim.ClearShapes();
         foreach (var c in sim.Colliders)
         {
-            c.Shapes.Clear();
             c.Sim = null;
             Pend(c);
         }
@@ -232,7 +234,7 @@ internal sealed class PhysicsScene
         if (owner is not null) target = owner.Sim!;
         else
         {
-            target = new SimBody(world, c.Transform, null);
+            target = new SimBody(world, shapes, c.Transform, null);
             statics.Add(target);
         }
         target.Colliders.Add(c);

@@ -16,10 +16,12 @@ namespace Ramprider.Engine.Physics;
 internal sealed class SimBody
 {
     private readonly World world;
+    private readonly ShapeIndex index;
 
-    public SimBody(World world, Transform transform, Rigidbody? owner)
+    public SimBody(World world, ShapeIndex index, Transform transform, Rigidbody? owner)
     {
         this.world = world;
+        this.index = index;
         Transform = transform;
         Owner = owner;
         Body = world.CreateRigidBody();
@@ -46,6 +48,16 @@ internal sealed class SimBody
     public JSymmetricMatrix ComputedInertia { get; private set; }
 
     public bool ShapesDirty { get; set; } = true;
+
+    /// <summary>Velocities going into the last step, for the impact speed of contacts that began in it.</summary>
+    public JVector VelocityIn { get; private set; }
+    public JVector AngularVelocityIn { get; private set; }
+
+    public void RememberVelocities()
+    {
+        VelocityIn = Body.Velocity;
+        AngularVelocityIn = Body.AngularVelocity;
+    }
     public uint SeenStamp { get; set; }
 
     /// <summary>Depth of the transform in the hierarchy; poses are written parents first.</summary>
@@ -120,7 +132,11 @@ internal sealed class SimBody
         CenterOfMass = known ?? SolidCentroid();
         if (known is null) ShiftShapes(-CenterOfMass);
         foreach (var c in Colliders)
-            if (c.Shapes.Count > 0) Body.AddShapes(c.Shapes, MassInertiaUpdateMode.Preserve);
+        {
+            if (c.Shapes.Count == 0) continue;
+            Body.AddShapes(c.Shapes, MassInertiaUpdateMode.Preserve);
+            index.Add(c.Shapes, c);
+        }
         ApplyMass();
         ShapesDirty = false;
         PlaceAtTransform();
@@ -130,6 +146,7 @@ internal sealed class SimBody
     public void DetachCollider(Collider c)
     {
         if (c.Shapes.Count > 0) Body.RemoveShapes(c.Shapes, MassInertiaUpdateMode.Preserve);
+        index.Remove(c.Shapes);
         c.Shapes.Clear();
         Colliders.Remove(c);
         ShapesDirty = true;
@@ -149,7 +166,11 @@ internal sealed class SimBody
     public void ClearShapes()
     {
         if (Body.Shapes.Count > 0) Body.ClearShapes(MassInertiaUpdateMode.Preserve);
-        foreach (var c in Colliders) c.Shapes.Clear();
+        foreach (var c in Colliders)
+        {
+            index.Remove(c.Shapes);
+            c.Shapes.Clear();
+        }
     }
 
     public void Remove()

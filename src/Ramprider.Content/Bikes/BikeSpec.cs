@@ -1,0 +1,24 @@
+using Ramprider.Engine.Maths;
+
+namespace Ramprider.Content.Bikes;
+
+/// <summary>How one bike of the store looks and rides.</summary>
+/// <param name="Speed">Drive strength: the rear wheel's spin-up per step and its top spin.</param>
+/// <param name="GroundedWeightFactor">Lean torque on the ground, and the gain of levelling and of the wheelie limiter.</param>
+/// <param name="InAirRotationSpeed">Lean torque in the air: how fast the bike flips.</param>
+/// <param name="WheelieStrength">Second lean factor on the ground; also how hard a lifted nose is pushed down in the air.</param>
+public sealed record BikeSpec(
+    string Name,
+    BikePaint Paint,
+    RiderPaint Rider,
+    int Spokes,
+    float Speed,
+    float GroundedWeightFactor,
+    float InAirRotationSpeed,
+    float WheelieStrength);
+
+/// <summary>The bike's colours.</summary>
+public sealed record BikePaint(Color Frame, Color Tank, Color Seat, Color Plastics, Color Rim, Color Exhaust);
+
+/// <summary>The rider's colours: every part distinct enough to read at a glance.</summary>
+public sealed record RiderPaint(Color Helmet, Color Visor, Color Jersey, Color Pants, Color Gloves, Color Boots);

@@ -1,0 +1,152 @@
+using System.Numerics;
+using Ramprider.Engine.Core;
+using Ramprider.Engine.Physics;
+using Ramprider.Engine.Rendering;
+using static Ramprider.Content.Bikes.BikeGeometry;
+using static Ramprider.Content.Bikes.RigParts;
+
+namespace Ramprider.Content.Bikes;
+
+/// <summary>The joints that hold a built rider on the bike, and the sensor around torso and head.</summary>
+internal sealed record Rider(
+    GameObject Root,
+    Rigidbody Torso,
+    GameObject Sensor,
+    HingeJoint LeftHand,
+    HingeJoint RightHand,
+    HingeJoint LeftFoot,
+    HingeJoint RightFoot,
+    ConfigurableJoint Hips);
+
+/// <summary>
+/// Builds the rider: eleven light bodies (pelvis, torso, head, upper and lower arms, thighs, shins) jointed
+/// to each other, held to the bike body by hinges at the hands and feet and by the hips drive.
+/// </summary>
+internal static class RiderRig
+{
+    // Light enough that the in-air lean torque can still flip the rig, heavy enough to load the wheels.
+    private const float PelvisMass = 1.2f;
+    private const float TorsoMass = 1.8f;
+    private const float HeadMass = 0.6f;
+    private const float UpperArmMass = 0.3f;
+    private const float LowerArmMass = 0.25f;
+    private const float ThighMass = 0.6f;
+    private const float ShinMass = 0.45f;
+
+    private static readonly JointDrive HipsDrive = new(900f, 40f);
+
+    public static Rider Build(Transform bikeRoot, Rigidbody bikeBody, RiderPaint paint)
+    {
+        int layer = LayerMask.NameToLayer("Ragdoll");
+        var root = Child(bikeRoot, "rider", Vector3.Zero, Quaternion.Identity, layer);
+        var m = new RiderMaterials(paint);
+
+        var pelvis = Box(root.Transform, "pelvis", Pelvis, new Vector3(0.26f, 0.17f, 0.3f), PelvisMass, m.Pants, layer);
+        var torso = Limb(root.Transform, "torso", Waist, Neck, 0.14f, TorsoMass, m.Jersey, layer, skin: true);
+        var head = BuildHead(root.Transform, m, layer);
+        var upperArmL = Limb(root.Transform, "upper arm L", Mirror(Shoulder), Mirror(Elbow), 0.055f, UpperArmMass, m.Jersey, layer);
+        var upperArmR = Limb(root.Transform, "upper arm R", Shoulder, Elbow, 0.055f, UpperArmMass, m.Jersey, layer);
+        var lowerArmL = Limb(root.Transform, "lower arm L", Mirror(Elbow), Mirror(Hand), 0.045f, LowerArmMass, m.Jersey, layer);
+        var lowerArmR = Limb(root.Transform, "lower arm R", Elbow, Hand, 0.045f, LowerArmMass, m.Jersey, layer);
+        var thighL = Limb(root.Transform, "thigh L", Mirror(Hip), Mirror(Knee), 0.08f, ThighMass, m.Pants, layer);
+        var thighR = Limb(root.Transform, "thigh R", Hip, Knee, 0.08f, ThighMass, m.Pants, layer);
+        var shinL = Limb(root.Transform, "shin L", Mirror(Knee), Mirror(Foot), 0.065f, ShinMass, m.Boots, layer);
+        var shinR = Limb(root.Transform, "shin R", Knee, Foot, 0.065f, ShinMass, m.Boots, layer);
+        Glove(lowerArmL, Mirror(Hand), m);
+        Glove(lowerArmR, Hand, m);
+
+        Hinge(torso, pelvis, Waist, new JointLimits(-35f, 35f));
+        Hinge(head, torso, Neck, new JointLimits(-25f, 25f));
+        Socket(upperArmL, torso, Mirror(Shoulder));
+        Socket(upperArmR, torso, Shoulder);
+        Hinge(lowerArmL, upperArmL, Mirror(Elbow), new JointLimits(-70f, 50f));
+        Hinge(lowerArmR, upperArmR, Elbow, new JointLimits(-70f, 50f));
+        Socket(thighL, pelvis, Mirror(Hip));
+        Socket(thighR, pelvis, Hip);
+        Hinge(shinL, thighL, Mirror(Knee), new JointLimits(-50f, 50f));
+        Hinge(shinR, thighR, Knee, new JointLimits(-50f, 50f));
+
+        var hips = Joint<ConfigurableJoint>(pelvis, bikeBody, Pelvis);
+        hips.Drive = HipsDrive;
+        hips.LockRotation = true;
+
+        var sensor = new GameObject("body sensor") { Layer = layer };
+        sensor.Transform.SetParent(torso.Transform, false);
+        var capsule = sensor.AddComponent<CapsuleCollider>();
+        capsule.Center = torso.Transform.InverseTransformPoint((Waist + Head) * 0.5f);
+        capsule.Radius = 0.17f;
+        capsule.Height = Vector3.Distance(Waist, Head) + 0.5f;
+
+        IgnoreEachOther(root);
+
+        return new Rider(
+            root,
+            torso,
+            sensor,
+            Hinge(lowerArmL, bikeBody, Mirror(Hand)),
+            Hinge(lowerArmR, bikeBody, Hand),
+            Hinge(shinL, bikeBody, Mirror(Foot)),
+            Hinge(shinR, bikeBody, Foot),
+            hips);
+    }
+
+    private static void Socket(Rigidbody limb, Rigidbody parent, Vector3 at) =>
+        Joint<BallSocketJoint>(limb, parent, at).SwingLimit = 70f;
+
+    private static Rigidbody Box(Transform parent, string name, Vector3 at, Vector3 size, float mass, Material material, int layer)
+    {
+        var obj = Child(parent, name, at, Quaternion.Identity, layer);
+        obj.AddComponent<BoxCollider>().Size = size;
+        Look<MeshRenderer>(obj, Meshes.Box(size), material);
+        return Body(obj, mass);
+    }
+
+    /// <summary>A limb from one joint to the next: its local y runs along it, a capsule collider and look around it.</summary>
+    private static Rigidbody Limb(Transform parent, string name, Vector3 from, Vector3 to, float radius, float mass, Material material, int layer, bool skin = false)
+    {
+        var obj = Child(parent, name, (from + to) * 0.5f, AlongY(to - from), layer);
+        float height = Vector3.Distance(from, to) + 2f * radius;
+        var collider = obj.AddComponent<CapsuleCollider>();
+        collider.Radius = radius;
+        collider.Height = height;
+        var mesh = Meshes.Capsule(radius, height, 14, 8, name);
+        if (skin) Look<SkinnedMeshRenderer>(obj, mesh, material);
+        else Look<MeshRenderer>(obj, mesh, material);
+        return Body(obj, mass);
+    }
+
+    private static Rigidbody BuildHead(Transform parent, RiderMaterials m, int layer)
+    {
+        var obj = Child(parent, "head", Head, Quaternion.Identity, layer);
+        obj.AddComponent<SphereCollider>().Radius = 0.14f;
+        Look<MeshRenderer>(obj, new MeshCombiner()
+            .Add(Meshes.Sphere(0.14f, 18, 12), Vector3.Zero)
+            .Add(Meshes.Box(new Vector3(0.2f, 0.03f, 0.2f)), Matrix4x4.CreateRotationZ(-0.2f) * Matrix4x4.CreateTranslation(0.1f, 0.1f, 0f))
+            .Add(Meshes.Box(new Vector3(0.1f, 0.08f, 0.16f)), Matrix4x4.CreateRotationZ(0.5f) * Matrix4x4.CreateTranslation(0.12f, -0.08f, 0f))
+            .Build("helmet"), m.Helmet);
+        Look(obj.Transform, "visor", Meshes.Box(new Vector3(0.04f, 0.07f, 0.2f)), m.Visor).Transform.LocalPosition = new Vector3(0.13f, 0.01f, 0f);
+        return Body(obj, HeadMass);
+    }
+
+    private static void Glove(Rigidbody lowerArm, Vector3 hand, RiderMaterials m) =>
+        Look(lowerArm.Transform, "glove", Meshes.Sphere(0.06f, 10, 8), m.Gloves).Transform.Position = hand;
+
+    /// <summary>The rider's parts never push each other; the joints alone shape the body.</summary>
+    private static void IgnoreEachOther(GameObject root)
+    {
+        var colliders = root.GetComponentsInChildren<Collider>(includeInactive: true);
+        for (int i = 0; i < colliders.Count; i++)
+            for (int j = i + 1; j < colliders.Count; j++)
+                Physics.IgnoreCollision(colliders[i], colliders[j]);
+    }
+
+    private sealed class RiderMaterials(RiderPaint paint)
+    {
+        public Material Helmet { get; } = Paint(paint.Helmet, "helmet");
+        public Material Visor { get; } = new("visor") { Color = paint.Visor, EmissionColor = paint.Visor * 0.3f };
+        public Material Jersey { get; } = Paint(paint.Jersey, "jersey");
+        public Material Pants { get; } = Paint(paint.Pants, "pants");
+        public Material Gloves { get; } = Paint(paint.Gloves, "gloves");
+        public Material Boots { get; } = Paint(paint.Boots, "boots");
+    }
+}

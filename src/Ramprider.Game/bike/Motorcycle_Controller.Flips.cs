@@ -1,0 +1,41 @@
+using Ramprider.Engine.Logging;
+using Ramprider.Engine.Rendering;
+using Ramprider.Engine.Storage;
+using Ramprider.Game.game_state;
+using Ramprider.Game.level_play;
+
+namespace Ramprider.Game.bike;
+
+/// <summary>Flip counting: a turn is armed just past upside down and counted when the bike comes back near level.</summary>
+public partial class Motorcycle_Controller
+{
+    private const int FlipReward = 50;
+
+    /// <summary>Set when the body passed the upside-down window; cleared when a flip is counted.</summary>
+    public bool flip;
+
+    private void DetectFlips()
+    {
+        float z = BodyAngle;
+        if (z > 210f && z < 220f) flip = true;
+        if (z > 320f && flip)
+        {
+            GameManager.back_flips++;
+            Log.Info("FFFFFFFFFFFFFFFFFFFFF" + GameManager.back_flips);
+            RewardFlip(backflipParticle);
+        }
+        if (z < 30f && flip)
+        {
+            GameManager.front_flips++;
+            RewardFlip(frontflipParticle);
+        }
+    }
+
+    private void RewardFlip(ParticleSystem? burst)
+    {
+        flip = false;
+        burst?.Emit(1);
+        Prefs.SetInt(PrefKeys.TotalCash, Prefs.GetInt(PrefKeys.TotalCash) + FlipReward);
+        GameManager.instance?.backflipfrontflipsound?.Play();
+    }
+}
