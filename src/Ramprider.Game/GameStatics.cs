@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ramprider.Game.bike;
 using Ramprider.Game.level_play;
 
 namespace Ramprider.Game;
@@ -22,5 +23,7 @@ public static class GameStatics
 
         Checkpoint.instance = null;
         Checkpoint.scoreAtLastPoint = 0;
+
+        Motorcycle_Controller.ResetClassState();
     }
 }

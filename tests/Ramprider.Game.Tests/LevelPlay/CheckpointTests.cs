@@ -4,6 +4,7 @@ using Ramprider.Engine.Core;
 using Ramprider.Engine.Maths;
 using Ramprider.Engine.Physics;
 using Ramprider.Engine.Rendering;
+using Ramprider.Game.bike;
 using Ramprider.Game.bike.hazards;
 using Ramprider.Game.game_state;
 using Ramprider.Game.level_play;
@@ -73,15 +74,30 @@ public sealed class CheckpointTests : IDisposable
     public void Taking_a_checkpoint_keeps_its_pose_and_the_score_lights_its_markers_and_sets_the_flag()
     {
         var checkpoint = Place(10f, turnDegrees: 8f);
+        Motorcycle_Controller.score = 77;
         RideTo(12f);
 
         Assert.Equal(new Vector3(10f, 0f, 0f), GameManager.reSpawnPos);
         Assert.Equal(checkpoint.Transform.Rotation, GameManager.reSpawnRot);
         Assert.Equal(1, game.Prefs.GetInt(PrefKeys.CheckPoint));
+        Assert.Equal(77, Checkpoint.scoreAtLastPoint);
         Assert.Equal(Color.Green, checkpoint.objectToChangeColor.Material.EmissionColor);
         Assert.Equal(Color.Black, checkpoint.objectToChangeColor1.Material.EmissionColor);
         Assert.True(checkpoint.audioSource.IsPlaying);
         Assert.Same(checkpoint, Checkpoint.instance);
+    }
+
+    [Fact]
+    public void Reset_reloads_the_gameplay_scene_with_the_checkpoint_score()
+    {
+        Checkpoint.scoreAtLastPoint = 31;
+        Motorcycle_Controller.score = 5;
+        Checkpoint.Reset();
+        Assert.Equal(31, Motorcycle_Controller.score);
+        var before = game.Manager;
+        game.Host.Tick();
+        game.Host.Tick();
+        Assert.NotSame(before, game.Manager);
     }
 
     [Fact]
