@@ -4,6 +4,7 @@ using Ramprider.Content.UI;
 using Ramprider.Engine.Audio;
 using Ramprider.Engine.Core;
 using Ramprider.Engine.Maths;
+using Ramprider.Engine.Physics;
 using Ramprider.Engine.Rendering;
 using Ramprider.Engine.Scenes;
 using Ramprider.Game.bike.hazards;
@@ -68,6 +69,8 @@ public static class GameplayScene
         camera.FieldOfView = 60f;
         camera.Enabled = false;
         obj.AddComponent<AudioListener>();
+        // Moved in the physics step: as a kinematic body without colliders it is drawn between its step poses.
+        obj.AddComponent<Rigidbody>().IsKinematic = true;
         return obj;
     }
 
