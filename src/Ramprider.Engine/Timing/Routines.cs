@@ -11,6 +11,7 @@ public sealed class Coroutine
     internal Behaviour? Owner;
     internal object? Waiting;
     internal double Deadline;
+    internal int YieldFrame;
     internal bool Advancing;
 
     public bool IsDone { get; internal set; }
@@ -68,7 +69,8 @@ public sealed class Routines(Clock clock, Logger log)
         running.RemoveAll(static c => c.IsDone);
     }
 
-    private bool IsReady(Coroutine co) => co.Waiting switch
+    /// <summary>Whether the wait is over; whatever a routine waits for, it resumes in a later frame than the one it yielded in.</summary>
+    private bool IsReady(Coroutine co) => clock.FrameCount > co.YieldFrame && co.Waiting switch
     {
         null => true,
         WaitForSeconds => clock.Time >= co.Deadline,
@@ -93,6 +95,7 @@ public sealed class Routines(Clock clock, Logger log)
     private void Advance(Coroutine co)
     {
         co.Waiting = null;
+        co.YieldFrame = clock.FrameCount;
         while (co.Frames.Count > 0 && !co.IsDone)
         {
             var top = co.Frames.Peek();
