@@ -42,14 +42,11 @@ public class HeadlessHostTests
         own.Dispose();
         Assert.False(Directory.Exists(ownFolder));
 
-        string given = Path.Combine(Path.GetTempPath(), $"ramprider-given-{Guid.NewGuid():N}");
-        try
-        {
-            using (var host = new HeadlessHost(given)) host.Prefs.SetString("kept", "yes");
-            using var again = new HeadlessHost(given);
-            Assert.Equal("yes", again.Prefs.GetString("kept"));
-        }
-        finally { Directory.Delete(given, true); }
+        using var given = new TemporaryFolder();
+        using (var host = new HeadlessHost(given.Path)) host.Prefs.SetString("kept", "yes");
+        Assert.True(Directory.Exists(given.Path));
+        using var again = new HeadlessHost(given.Path);
+        Assert.Equal("yes", again.Prefs.GetString("kept"));
     }
 
     [Fact]

@@ -12,12 +12,7 @@ public class InputStateTests : IDisposable
     private readonly HeadlessHost host = new();
     private readonly Sampler sampler;
 
-    public InputStateTests()
-    {
-        Sampler s = null!;
-        host.Build(() => s = new GameObject("Sampler").AddComponent<Sampler>());
-        sampler = s;
-    }
+    public InputStateTests() => sampler = host.Spawn<Sampler>("Sampler");
 
     public void Dispose() => host.Dispose();
 

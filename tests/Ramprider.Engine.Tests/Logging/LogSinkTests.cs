@@ -1,27 +1,26 @@
 using Ramprider.Engine.Hosting;
 using Ramprider.Engine.Logging;
+using Ramprider.Engine.Tests.Fixtures;
 
 namespace Ramprider.Engine.Tests.Logging;
 
 public sealed class LogSinkTests : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), $"ramprider-log-{Guid.NewGuid():N}");
+    private readonly TemporaryFolder temporary = new();
 
-    public void Dispose()
-    {
-        if (Directory.Exists(folder)) Directory.Delete(folder, true);
-    }
+    public void Dispose() => temporary.Dispose();
 
-    private string LogPath => Path.Combine(folder, LogFileSink.FileName);
+    private string Folder => temporary.Path;
+    private string LogPath => temporary.File(LogFileSink.FileName);
 
     [Fact]
     public void The_log_file_keeps_the_previous_run_as_dot_1_and_has_each_line_on_disk_as_soon_as_it_is_logged()
     {
         var firstRun = new Logger();
-        using (LogFileSink.Attach(firstRun, folder)) firstRun.Info("first run");
+        using (LogFileSink.Attach(firstRun, Folder)) firstRun.Info("first run");
 
         var secondRun = new Logger();
-        using var sink = LogFileSink.Attach(secondRun, folder)!;
+        using var sink = LogFileSink.Attach(secondRun, Folder)!;
         secondRun.Warning("second run");
         secondRun.Exception(new InvalidOperationException("bad"), "Spawner (Probe)");
 
@@ -37,13 +36,13 @@ public sealed class LogSinkTests : IDisposable
     [Fact]
     public void A_folder_that_cannot_take_the_log_file_gives_an_error_line_and_no_file()
     {
-        Directory.CreateDirectory(folder);
-        File.WriteAllText(Path.Combine(folder, "blocker"), "a file where the folder should be");
+        Directory.CreateDirectory(Folder);
+        File.WriteAllText(Path.Combine(Folder, "blocker"), "a file where the Folder should be");
         var capture = new CaptureSink();
         var log = new Logger();
         log.AddSink(capture);
 
-        Assert.Null(LogFileSink.Attach(log, Path.Combine(folder, "blocker")));
+        Assert.Null(LogFileSink.Attach(log, Path.Combine(Folder, "blocker")));
         Assert.Contains("cannot be written", Assert.Single(capture.Errors).Message);
     }
 

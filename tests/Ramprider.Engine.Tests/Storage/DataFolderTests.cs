@@ -1,4 +1,5 @@
 using Ramprider.Engine.Storage;
+using Ramprider.Engine.Tests.Fixtures;
 using static Ramprider.Engine.Storage.DataFolder;
 
 namespace Ramprider.Engine.Tests.Storage;
@@ -40,12 +41,9 @@ public class DataFolderTests
     [Fact]
     public void Prepare_creates_the_folder()
     {
-        string folder = Path.Combine(Path.GetTempPath(), $"ramprider-folder-{Guid.NewGuid():N}", "nested");
-        try
-        {
-            Assert.Equal(folder, Prepare(folder));
-            Assert.True(Directory.Exists(folder));
-        }
-        finally { Directory.Delete(Path.GetDirectoryName(folder)!, true); }
+        using var temporary = new TemporaryFolder();
+        string folder = temporary.File("nested");
+        Assert.Equal(folder, Prepare(folder));
+        Assert.True(Directory.Exists(folder));
     }
 }

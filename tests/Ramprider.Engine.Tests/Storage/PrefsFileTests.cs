@@ -2,24 +2,23 @@ using System.Text;
 using Ramprider.Engine.Hosting;
 using Ramprider.Engine.Logging;
 using Ramprider.Engine.Storage;
+using Ramprider.Engine.Tests.Fixtures;
 
 namespace Ramprider.Engine.Tests.Storage;
 
 public sealed class PrefsFileTests : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), $"ramprider-prefs-{Guid.NewGuid():N}");
+    private readonly TemporaryFolder temporary = new();
 
-    private string FilePath => Path.Combine(folder, PrefsStore.FileName);
+    public void Dispose() => temporary.Dispose();
 
-    public void Dispose()
-    {
-        if (Directory.Exists(folder)) Directory.Delete(folder, true);
-    }
+    private string Folder => temporary.Path;
+    private string FilePath => temporary.File(PrefsStore.FileName);
 
     [Fact]
     public void Values_of_every_type_survive_a_quit_and_a_restart_with_their_types()
     {
-        using (var host = new HeadlessHost(folder))
+        using (var host = new HeadlessHost(Folder))
         {
             Prefs.SetInt("TotalCash", 1_250);
             Prefs.SetInt("min", int.MinValue);
@@ -35,7 +34,7 @@ public sealed class PrefsFileTests : IDisposable
             Prefs.SetFloat("one", 1f);
         }
 
-        using var restarted = new HeadlessHost(folder);
+        using var restarted = new HeadlessHost(Folder);
         var p = restarted.Prefs;
         restarted.Log.AssertNoErrors();
         Assert.Equal(12, p.Count);
@@ -59,7 +58,7 @@ public sealed class PrefsFileTests : IDisposable
     [Fact]
     public void The_file_is_rewritten_at_the_end_of_a_frame_that_changed_a_value_and_only_then()
     {
-        using var host = new HeadlessHost(folder);
+        using var host = new HeadlessHost(Folder);
         Prefs.SetInt("CheckPoint", 1);
         Assert.False(File.Exists(FilePath));
 
@@ -95,12 +94,12 @@ public sealed class PrefsFileTests : IDisposable
     [InlineData("\u0001\u0002binary\u00ff")]
     public void An_unreadable_file_is_set_aside_logged_and_the_game_starts_as_on_a_first_run(string content)
     {
-        Directory.CreateDirectory(folder);
+        Directory.CreateDirectory(Folder);
         File.WriteAllText(FilePath, content, new UTF8Encoding(false));
 
-        using (var host = new HeadlessHost(folder))
+        using (var host = new HeadlessHost(Folder))
         {
-            var aside = Assert.Single(Directory.GetFiles(folder, PrefsStore.FileName + ".broken-*"));
+            var aside = Assert.Single(Directory.GetFiles(Folder, PrefsStore.FileName + ".broken-*"));
             Assert.Equal(content, File.ReadAllText(aside));
             Assert.False(File.Exists(FilePath));
             var error = Assert.Single(host.Log.Errors);
@@ -112,7 +111,7 @@ public sealed class PrefsFileTests : IDisposable
             host.Tick();
         }
 
-        using var restarted = new HeadlessHost(folder);
+        using var restarted = new HeadlessHost(Folder);
         restarted.Log.AssertNoErrors();
         Assert.Equal(100, restarted.Prefs.GetInt("TotalCash"));
     }
@@ -120,14 +119,14 @@ public sealed class PrefsFileTests : IDisposable
     [Fact]
     public void A_second_broken_file_is_set_aside_without_overwriting_the_first()
     {
-        Directory.CreateDirectory(folder);
+        Directory.CreateDirectory(Folder);
         var log = new Logger();
         File.WriteAllText(FilePath, "first");
-        PrefsStore.OpenInFolder(folder, log);
+        PrefsStore.OpenInFolder(Folder, log);
         File.WriteAllText(FilePath, "second");
-        PrefsStore.OpenInFolder(folder, log);
+        PrefsStore.OpenInFolder(Folder, log);
 
-        var aside = Directory.GetFiles(folder, PrefsStore.FileName + ".broken-*").Select(File.ReadAllText).Order().ToArray();
+        var aside = Directory.GetFiles(Folder, PrefsStore.FileName + ".broken-*").Select(File.ReadAllText).Order().ToArray();
         Assert.Equal(["first", "second"], aside);
     }
 
@@ -136,7 +135,7 @@ public sealed class PrefsFileTests : IDisposable
     {
         Directory.CreateDirectory(FilePath);
 
-        using var host = new HeadlessHost(folder);
+        using var host = new HeadlessHost(Folder);
         Prefs.SetInt("TotalCash", 5);
         host.Tick();
 
@@ -149,7 +148,7 @@ public sealed class PrefsFileTests : IDisposable
     [Fact]
     public void A_failed_write_is_logged_once_keeps_the_values_and_succeeds_once_the_disk_allows_it()
     {
-        using var host = new HeadlessHost(folder);
+        using var host = new HeadlessHost(Folder);
         Directory.CreateDirectory(FilePath + ".tmp");
         Prefs.SetInt("TotalCash", 700);
 

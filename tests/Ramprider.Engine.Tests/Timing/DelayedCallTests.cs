@@ -9,12 +9,7 @@ public class DelayedCallTests : IDisposable
     private readonly HeadlessHost host = new();
     private readonly Caller caller;
 
-    public DelayedCallTests()
-    {
-        Caller c = null!;
-        host.Build(() => c = new GameObject("Caller").AddComponent<Caller>());
-        caller = c;
-    }
+    public DelayedCallTests() => caller = host.Spawn<Caller>("Caller");
 
     public void Dispose() => host.Dispose();
 

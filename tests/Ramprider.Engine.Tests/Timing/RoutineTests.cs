@@ -11,12 +11,7 @@ public class RoutineTests : IDisposable
     private readonly Runner runner;
     private readonly List<string> steps = new();
 
-    public RoutineTests()
-    {
-        Runner r = null!;
-        host.Build(() => r = new GameObject("Runner").AddComponent<Runner>());
-        runner = r;
-    }
+    public RoutineTests() => runner = host.Spawn<Runner>("Runner");
 
     public void Dispose() => host.Dispose();
 

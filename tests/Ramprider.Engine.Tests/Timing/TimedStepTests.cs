@@ -33,12 +33,8 @@ public class TimedStepTests
     public void Timed_steps_follow_the_time_scale(Step step, float timeScale, int expectedHits)
     {
         using var host = new HeadlessHost();
-        Stepper stepper = null!;
-        host.Build(() =>
-        {
-            stepper = new GameObject("Stepper").AddComponent<Stepper>();
-            stepper.Kind = step;
-        });
+        var stepper = host.Spawn<Stepper>("Stepper");
+        stepper.Kind = step;
         Time.TimeScale = timeScale;
 
         int firstHitFrame = 0;
