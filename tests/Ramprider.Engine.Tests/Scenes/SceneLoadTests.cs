@@ -130,4 +130,20 @@ public class SceneLoadTests : IDisposable
         host.Log.AssertLogged("Scene 'nowhere' is not in the build list.", LogLevel.Error);
         Assert.Equal("menu", SceneManager.GetActiveScene().Name);
     }
+
+    [Fact]
+    public void A_scene_builder_that_fails_is_logged_and_what_it_built_so_far_still_runs()
+    {
+        using var broken = new HeadlessHost().WithScenes(new SceneDefinition("broken", _ =>
+        {
+            Probe.On(new GameObject("Built"), journal);
+            throw new InvalidOperationException("missing course file");
+        }));
+
+        broken.EnterScene(0);
+        broken.Tick();
+
+        Assert.True(broken.Log.ContainsFragment("InvalidOperationException in building scene 0 'broken': missing course file", LogLevel.Error));
+        Assert.Contains("Built.Update", journal);
+    }
 }
