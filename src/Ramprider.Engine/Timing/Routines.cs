@@ -53,8 +53,12 @@ public sealed class Routines(Clock clock, Logger log)
     internal void StopAll(Behaviour owner)
     {
         if (owner.RoutineCount == 0) return;
-        foreach (var co in running)
+        // By index: a finally block of a stopped routine may start another one.
+        for (int i = 0, count = running.Count; i < count; i++)
+        {
+            var co = running[i];
             if (co.Owner == owner && !co.IsDone) Finish(co);
+        }
     }
 
     /// <summary>Resumes each routine whose wait is over; routines started during this pass wait for the next frame.</summary>

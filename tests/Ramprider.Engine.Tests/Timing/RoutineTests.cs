@@ -88,6 +88,23 @@ public class RoutineTests : IDisposable
     }
 
     [Fact]
+    public void A_routine_may_start_another_from_its_finally_block_while_all_are_being_stopped()
+    {
+        IEnumerator Handing()
+        {
+            try { yield return null; }
+            finally { runner.StartCoroutine(Counting("successor", 2)); }
+        }
+        runner.StartCoroutine(Handing());
+        runner.StartCoroutine(Counting("other", 5));
+
+        runner.StopAllCoroutines();
+        host.Run(2);
+
+        Assert.Equal(["other1", "successor1", "other finally", "successor2", "successor done", "successor finally"], steps);
+    }
+
+    [Fact]
     public void A_routine_that_stops_itself_ends_there_and_still_runs_its_finally()
     {
         Coroutine self = null!;
