@@ -1,3 +1,5 @@
+using Ramprider.Content.Bikes;
+
 namespace Ramprider.Desktop.App;
 
 /// <summary>The program's command line.</summary>
@@ -59,7 +61,7 @@ internal sealed record DesktopOptions
                     options = options with { Level = level };
                     break;
                 case "--bike":
-                    if (!TryNumber(args, ref i, 0, 99, out int bike, out error)) return null;
+                    if (!TryNumber(args, ref i, 0, BikeCatalog.Count - 1, out int bike, out error)) return null;
                     options = options with { Bike = bike };
                     break;
                 case "--data-dir":
