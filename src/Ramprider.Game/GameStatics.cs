@@ -24,6 +24,8 @@ public static class GameStatics
         Checkpoint.instance = null;
         Checkpoint.scoreAtLastPoint = 0;
 
+        Motorcycle_Controller.ResetClassState();
+
         BodyTrigger.instance = null;
         BodyTrigger.finish = false;
         BodyTrigger.CamChange = false;

@@ -1,3 +1,5 @@
+using Ramprider.Content.Bikes;
+
 namespace Ramprider.Desktop.App;
 
 /// <summary>The program's command line.</summary>
@@ -5,11 +7,16 @@ internal sealed record DesktopOptions
 {
     public const string Usage = """
         usage: Ramprider.Desktop [--data-dir DIR] [--fullscreen] [--screenshot PATH.png] [--frames N] [--bench-render]
+                                 [--mode M --level L [--bike B]] [--autoplay] [--headless]
           --data-dir DIR      keep settings and the log in DIR instead of the user's data folder
           --fullscreen        start in fullscreen (F11 or Alt+Enter toggle it)
           --screenshot PATH   save the window as a PNG after the last frame and exit
           --frames N          run N frames (1..100000), then exit; 30 with --screenshot when not given
           --bench-render      draw the render benchmark scene for 600 frames and print its timings
+          --mode M --level L  start riding level L (1..20) of mode M (1..6) at once, skipping the menu
+          --bike B            ride bike B (0 is the first bike) in that direct start
+          --autoplay          a scripted rider takes the controls
+          --headless          run without a window or sound, as fast as the machine allows
         """;
 
     public string? DataDir { get; init; }
@@ -20,6 +27,16 @@ internal sealed record DesktopOptions
     public int? Frames { get; init; }
 
     public bool BenchRender { get; init; }
+
+    /// <summary>The direct start's mode and level; both or neither are given.</summary>
+    public int? Mode { get; init; }
+    public int? Level { get; init; }
+    public int? Bike { get; init; }
+
+    public bool Autoplay { get; init; }
+    public bool Headless { get; init; }
+
+    public bool DirectStart => Mode is not null;
 
     /// <summary>Reads the arguments; on a bad one returns null with the reason.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string error)
@@ -33,6 +50,20 @@ internal sealed record DesktopOptions
             {
                 case "--fullscreen": options = options with { Fullscreen = true }; break;
                 case "--bench-render": options = options with { BenchRender = true }; break;
+                case "--autoplay": options = options with { Autoplay = true }; break;
+                case "--headless": options = options with { Headless = true }; break;
+                case "--mode":
+                    if (!TryNumber(args, ref i, 1, 6, out int mode, out error)) return null;
+                    options = options with { Mode = mode };
+                    break;
+                case "--level":
+                    if (!TryNumber(args, ref i, 1, 20, out int level, out error)) return null;
+                    options = options with { Level = level };
+                    break;
+                case "--bike":
+                    if (!TryNumber(args, ref i, 0, BikeCatalog.Count - 1, out int bike, out error)) return null;
+                    options = options with { Bike = bike };
+                    break;
                 case "--data-dir":
                     if (!TryValue(args, ref i, out var dir, out error)) return null;
                     options = options with { DataDir = Path.GetFullPath(dir) };
@@ -47,12 +78,7 @@ internal sealed record DesktopOptions
                     options = options with { ScreenshotPath = Path.GetFullPath(path) };
                     break;
                 case "--frames":
-                    if (!TryValue(args, ref i, out var text, out error)) return null;
-                    if (!int.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int frames) || frames is < 1 or > 100_000)
-                    {
-                        error = $"--frames needs a whole number from 1 to 100000, not '{text}'.";
-                        return null;
-                    }
+                    if (!TryNumber(args, ref i, 1, 100_000, out int frames, out error)) return null;
                     options = options with { Frames = frames };
                     break;
                 default:
@@ -61,7 +87,26 @@ internal sealed record DesktopOptions
             }
         }
         if (options.ScreenshotPath is not null && options.Frames is null) options = options with { Frames = 30 };
-        return options;
+        error = options switch
+        {
+            { Mode: null, Level: not null } or { Mode: not null, Level: null } => "--mode and --level go together.",
+            { Bike: not null, Mode: null } => "--bike needs --mode and --level.",
+            { Headless: true, ScreenshotPath: not null } => "--screenshot needs a window; it cannot go with --headless.",
+            { Headless: true, BenchRender: true } => "--bench-render needs a window; it cannot go with --headless.",
+            _ => "",
+        };
+        return error.Length == 0 ? options : null;
+    }
+
+    private static bool TryNumber(IReadOnlyList<string> args, ref int i, int min, int max, out int number, out string error)
+    {
+        number = 0;
+        string option = args[i];
+        if (!TryValue(args, ref i, out var text, out error)) return false;
+        if (int.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out number) && number >= min && number <= max)
+            return true;
+        error = $"{option} needs a whole number from {min} to {max}, not '{text}'.";
+        return false;
     }
 
     private static bool TryValue(IReadOnlyList<string> args, ref int i, out string value, out string error)

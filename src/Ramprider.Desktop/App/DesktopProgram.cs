@@ -1,6 +1,7 @@
 using Raylib_cs;
 using Ramprider.Desktop.Bench;
 using Ramprider.Engine.Logging;
+using Ramprider.Engine.Platform;
 
 namespace Ramprider.Desktop.App;
 
@@ -19,14 +20,20 @@ internal static class DesktopProgram
 
         var log = new Logger();
         log.AddSink(new ConsoleLogSink());
-        var engine = new Ramprider.Engine.Engine(log: log);
+        var platform = new HeadlessPlatform();
+        var engine = new Ramprider.Engine.Engine(log: log, platform: options.Headless ? platform : null);
         engine.Scenes.SetBuildList(GameScenes.BuildList());
+        if (options.Headless)
+        {
+            DirectStart.LoadFirstScene(engine, options);
+            return HeadlessLoop.Run(engine, platform, options);
+        }
 
         using var window = new GameWindow(options.Fullscreen, vsync: !options.BenchRender);
         using var frame = new Frame(engine, window);
         if (options.BenchRender) return RenderBench.Run(engine, frame);
 
-        engine.Scenes.LoadScene(0);
+        DirectStart.LoadFirstScene(engine, options);
         int frames = 0;
         while (!window.CloseRequested)
         {

@@ -1,4 +1,4 @@
-using Ramprider.Desktop.Showcase;
+using Ramprider.Content.Scenes;
 using Ramprider.Engine.Scenes;
 
 namespace Ramprider.Desktop.App;
@@ -6,5 +6,5 @@ namespace Ramprider.Desktop.App;
 /// <summary>The build list the program runs; scene 0 is loaded at start.</summary>
 internal static class GameScenes
 {
-    public static IReadOnlyList<SceneDefinition> BuildList() => [ShowcaseScene.Definition];
+    public static IReadOnlyList<SceneDefinition> BuildList() => SceneList.Standard;
 }

@@ -7,7 +7,8 @@ namespace Ramprider.Desktop.Rendering;
 
 /// <summary>
 /// Draws the 3D part of a frame from the engine's render world: sky, then one pass over the live renderers
-/// (culled against the camera's view), transparent surfaces back to front, then particles.
+/// (culled against the camera's view), transparent surfaces back to front, then particles. Bodies and the
+/// camera are drawn between their last two physics poses (see <see cref="SmoothMotion"/>).
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -37,7 +38,8 @@ internal sealed class SceneRenderer : IDisposable
 
     private static unsafe Texture2D WhiteOf(Raylib_cs.Material m) => m.Maps[(int)MaterialMapIndex.Albedo].Texture;
 
-    public void Draw(RenderWorld world, int width, int height)
+    /// <summary>Draws the frame; smoothing is how far scaled time has run into the next physics step (0..1).</summary>
+    public void Draw(RenderWorld world, int width, int height, float smoothing)
     {
         Drawn = 0;
         Culled = 0;
@@ -49,9 +51,12 @@ internal sealed class SceneRenderer : IDisposable
         }
         Raylib.ClearBackground(Coordinates.ToRaylib(camera.ClearColor));
         float aspect = width / (float)Math.Max(1, height);
-        var frustum = camera.Frustum(aspect);
-        var eye = camera.Transform.Position;
-        var view = ToRaylibCamera(camera);
+        var pose = SmoothMotion.CameraPose(camera.Transform, smoothing);
+        var eye = pose.Position;
+        var forward = Vector3.Transform(Vector3.UnitZ, pose.Rotation);
+        var up = Vector3.Transform(Vector3.UnitY, pose.Rotation);
+        var frustum = Frustum.FromViewProjection(Matrix4x4.CreateLookAtLeftHanded(eye, eye + forward, up) * camera.ProjectionMatrix(aspect));
+        var view = new Camera3D(Coordinates.ToRaylib(eye), Coordinates.ToRaylib(eye + forward), Coordinates.ToRaylib(up), camera.FieldOfView, CameraProjection.Perspective);
 
         Rlgl.SetClipPlanes(camera.NearClipPlane, camera.FarClipPlane);
         Raylib.BeginMode3D(view);
@@ -67,7 +72,7 @@ internal sealed class SceneRenderer : IDisposable
             var r = renderers[i];
             var mesh = r.Mesh;
             if (mesh is null) continue;
-            var model = r.Transform.LocalToWorld;
+            var model = SmoothMotion.ModelMatrix(r.Transform, smoothing);
             var bounds = mesh.Bounds.Transformed(model);
             if (!frustum.Intersects(bounds))
             {
@@ -105,15 +110,6 @@ internal sealed class SceneRenderer : IDisposable
         var transform = Coordinates.ToRaylib(model);
         var gpu = cache.Mesh(mesh);
         for (int p = 0; p < gpu.Parts.Count; p++) Raylib.DrawMesh(gpu.Parts[p], material, transform);
-    }
-
-    private static Camera3D ToRaylibCamera(Camera camera)
-    {
-        var t = camera.Transform;
-        var position = Coordinates.ToRaylib(t.Position);
-        var target = Coordinates.ToRaylib(t.Position + t.Forward);
-        var up = Coordinates.ToRaylib(t.Up);
-        return new Camera3D(position, target, up, camera.FieldOfView, CameraProjection.Perspective);
     }
 
     public void Dispose()

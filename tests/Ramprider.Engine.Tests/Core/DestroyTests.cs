@@ -83,25 +83,21 @@ public class DestroyTests
     [Fact]
     public void Shutdown_sends_disable_and_destroy_to_everything_and_keeps_what_they_store()
     {
-        string folder = Path.Combine(Path.GetTempPath(), $"ramprider-shutdown-{Guid.NewGuid():N}");
-        try
+        using var folder = new TemporaryFolder();
+        using (var host = new HeadlessHost(folder.Path))
         {
-            using (var host = new HeadlessHost(folder))
+            host.Build(() =>
             {
-                host.Build(() =>
-                {
-                    var probe = Probe.On(new GameObject("Saver"), journal);
-                    probe.OnDestroyed = _ => Ramprider.Engine.Storage.Prefs.SetInt("saved at quit", 1);
-                    GameObject.DontDestroyOnLoad(probe.GameObject);
-                });
-                host.Tick();
-                journal.Clear();
-            }
-            Assert.Equal(["Saver.OnDisable", "Saver.OnDestroy"], journal);
-
-            using var reopened = new HeadlessHost(folder);
-            Assert.Equal(1, reopened.Prefs.GetInt("saved at quit"));
+                var probe = Probe.On(new GameObject("Saver"), journal);
+                probe.OnDestroyed = _ => Ramprider.Engine.Storage.Prefs.SetInt("saved at quit", 1);
+                GameObject.DontDestroyOnLoad(probe.GameObject);
+            });
+            host.Tick();
+            journal.Clear();
         }
-        finally { Directory.Delete(folder, true); }
+        Assert.Equal(["Saver.OnDisable", "Saver.OnDestroy"], journal);
+
+        using var reopened = new HeadlessHost(folder.Path);
+        Assert.Equal(1, reopened.Prefs.GetInt("saved at quit"));
     }
 }

@@ -205,6 +205,31 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void Frame_systems_advance_after_LateUpdate_by_the_scaled_delta_and_a_failing_one_is_logged()
+    {
+        using var host = new HeadlessHost();
+        host.Build(() => Probe.On(new GameObject("P"), journal));
+        host.Engine.AddFrameSystem(new FailingSystem());
+        host.Engine.AddFrameSystem(new JournalSystem(journal));
+        Ramprider.Engine.Timing.Time.TimeScale = 0.5f;
+
+        host.Tick(0.1f);
+
+        Assert.Equal(["P.LateUpdate", "system 0.05"], journal.Skip(journal.Count - 2));
+        Assert.True(host.Log.ContainsFragment("InvalidOperationException in FailingSystem: stuck"));
+    }
+
+    private sealed class JournalSystem(List<string> journal) : IFrameSystem
+    {
+        public void Advance(float deltaTime) => journal.Add(FormattableString.Invariant($"system {deltaTime:0.00}"));
+    }
+
+    private sealed class FailingSystem : IFrameSystem
+    {
+        public void Advance(float deltaTime) => throw new InvalidOperationException("stuck");
+    }
+
+    [Fact]
     public void Two_runs_of_the_same_scene_produce_the_same_journal()
     {
         Assert.Equal(RunBusyScene(), RunBusyScene());

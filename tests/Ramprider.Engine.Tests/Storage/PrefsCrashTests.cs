@@ -2,17 +2,17 @@ using System.Diagnostics;
 using System.Globalization;
 using Ramprider.Engine.Logging;
 using Ramprider.Engine.Storage;
+using Ramprider.Engine.Tests.Fixtures;
 
 namespace Ramprider.Engine.Tests.Storage;
 
 public sealed class PrefsCrashTests : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), $"ramprider-crash-{Guid.NewGuid():N}");
+    private readonly TemporaryFolder temporary = new();
 
-    public void Dispose()
-    {
-        if (Directory.Exists(folder)) Directory.Delete(folder, true);
-    }
+    public void Dispose() => temporary.Dispose();
+
+    private string Folder => temporary.Path;
 
     [Theory]
     [InlineData(1)]
@@ -25,10 +25,10 @@ public sealed class PrefsCrashTests : IDisposable
         var capture = new CaptureSink();
         var log = new Logger();
         log.AddSink(capture);
-        var store = PrefsStore.OpenInFolder(folder, log);
+        var store = PrefsStore.OpenInFolder(Folder, log);
 
         capture.AssertNoErrors();
-        Assert.Empty(Directory.GetFiles(folder, "*.broken-*"));
+        Assert.Empty(Directory.GetFiles(Folder, "*.broken-*"));
         int frame = store.GetInt("frame");
         Assert.True(frame >= lastEnded, $"The file holds frame {frame}, but frame {lastEnded} had ended before the kill.");
         Assert.Equal(frame, store.GetFloat("frame float"));
@@ -46,7 +46,7 @@ public sealed class PrefsCrashTests : IDisposable
         };
         start.ArgumentList.Add(typeof(ChildProgram).Assembly.Location);
         start.ArgumentList.Add(ChildProgram.PrefsWriter);
-        start.ArgumentList.Add(folder);
+        start.ArgumentList.Add(Folder);
 
         using var child = Process.Start(start)!;
         int lastEnded = 0;

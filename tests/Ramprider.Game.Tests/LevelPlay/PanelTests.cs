@@ -2,6 +2,7 @@ using Ramprider.Engine.Audio;
 using Ramprider.Engine.Core;
 using Ramprider.Engine.Input;
 using Ramprider.Engine.UI;
+using Ramprider.Game.bike;
 using Ramprider.Game.game_state;
 using Ramprider.Game.level_play;
 using Xunit;
@@ -174,6 +175,36 @@ public sealed class PanelTests : IDisposable
         foreach (var name in new[] { "backflip particle", "frontflip particle", "score text", "win text", "crash text" })
             Assert.NotNull(GameObject.Find(name));
         Assert.NotNull(GameObject.FindWithTag("compsound")!.Transform.GetChild(0).GetComponent<AudioSource>());
+    }
+
+    public static TheoryData<string, Func<bool>> ControlButtons => new()
+    {
+        { "throttle", () => Motorcycle_Controller.accelerate },
+        { "brake", () => Motorcycle_Controller.brake2 },
+        { "left", () => Motorcycle_Controller.left },
+        { "right", () => Motorcycle_Controller.right },
+    };
+
+    [Theory]
+    [MemberData(nameof(ControlButtons))]
+    public void A_control_button_holds_its_flag_from_press_to_release(string button, Func<bool> flag)
+    {
+        RideTillPlaying();
+        UIInput.Press(game.Engine, button);
+        game.Host.Run(3);
+        Assert.True(flag());
+        UIInput.Release(game.Engine);
+        Assert.False(flag());
+    }
+
+    [Fact]
+    public void A_held_control_is_released_when_the_window_loses_the_pointer()
+    {
+        RideTillPlaying();
+        UIInput.Press(game.Engine, "throttle");
+        Assert.True(Motorcycle_Controller.accelerate);
+        game.Engine.UI.CancelPointers();
+        Assert.False(Motorcycle_Controller.accelerate);
     }
 
     [Fact]
