@@ -99,6 +99,9 @@ public sealed class BodyTrigger : Behaviour
         ShowLabel(winText, winTextColor);
         ShowLabel(crashText, crashTextColor);
 
+        // The rider crashes on any trigger it does not know, so it must never meet the bike's pickups.
+        Physics.IgnoreLayerCollision(GameObject.Layer, TrackLayers.Pickup);
+
         var own = GetComponent<Collider>();
         var parents = Transform.Parent?.GameObject.GetComponent<Collider>();
         if (own is not null && parents is not null) Physics.IgnoreCollision(own, parents);

@@ -46,6 +46,18 @@ public sealed class EntryTableTests : IDisposable
         if (line is not null) f.Ride.Host.Log.AssertLogged(line);
     }
 
+    [Theory]
+    [InlineData(TrackTags.Coin)]
+    [InlineData(TrackTags.EndPoint)]
+    [InlineData(TrackTags.Remove)]
+    [InlineData(TrackTags.Untagged)]
+    public void The_rider_never_meets_what_lies_on_the_pickup_layer(string tag)
+    {
+        f.EnterNew(tag, t => t.Layer = TrackLayers.Pickup);
+        Assert.False(Motorcycle_Controller.crash);
+        Assert.False(f.Ride.Host.Log.Contains(tag));
+    }
+
     [Fact]
     public void Finish_stops_the_bike_and_completes_the_level_4_s_later()
     {

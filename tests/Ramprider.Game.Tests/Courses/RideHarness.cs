@@ -1,5 +1,3 @@
-using Ramprider.Content.Bikes;
-using Ramprider.Content.Courses;
 using Ramprider.Content.Scenes;
 using Ramprider.Engine.Core;
 using Ramprider.Engine.Hosting;
@@ -17,8 +15,7 @@ internal sealed class RideHarness : IDisposable
     public RideHarness(GameplayContent? content = null)
     {
         GameStatics.ResetAll();
-        Motorcycle_Controller.ResetClassState();
-        Host = new HeadlessHost().WithScenes(SceneList.Create(content ?? new GameplayContent(BikeCatalog.Count, BikeCatalog.CreateBike, CourseLibrary.Prefabs)));
+        Host = new HeadlessHost().WithScenes(SceneList.Create(content ?? GameplayContent.Standard));
     }
 
     public HeadlessHost Host { get; }
@@ -66,6 +63,5 @@ internal sealed class RideHarness : IDisposable
     {
         Host.Dispose();
         GameStatics.ResetAll();
-        Motorcycle_Controller.ResetClassState();
     }
 }

@@ -17,7 +17,7 @@ namespace Ramprider.Content.Track.Pieces;
 public sealed class BarrelPiece() : PieceKind("barrel", new PieceRule(Variants: Kinds))
 {
     public static readonly string[] Kinds = ["barrelblast", "barrelblast1", "barrelblast2", "barrelblast3", "barrelblast4", "barrelblast5", "barrelblast6"];
-    public static readonly LayerMask BikeLayers = new(1 << 8);
+    public static readonly LayerMask BikeLayers = new(1 << TrackLayers.Motorcycle);
     public const float Height = 0.9f;
 
     public override void Build(PieceSpec spec, PieceContext context)
