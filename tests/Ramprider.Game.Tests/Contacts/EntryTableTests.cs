@@ -351,3 +351,33 @@ public sealed class EntryTableTests : IDisposable
 
     private static Mesh TrackMeshes() => Content.Track.Geometry.TrackMeshes.UnitBox;
 }
+
+/// <summary>Every trigger the courses put where the rider can meet it is one the rider's contacts know.</summary>
+public sealed class CourseTriggerTests
+{
+    public static TheoryData<string> RiderFacingTriggerTags()
+    {
+        var tags = new SortedSet<string>(StringComparer.Ordinal);
+        using (var host = new Engine.Hosting.HeadlessHost())
+        {
+            foreach (var prefab in Content.Courses.CourseLibrary.Prefabs)
+            {
+                var root = GameObject.Instantiate(prefab);
+                foreach (var collider in root.GetComponentsInChildren<Collider>(includeInactive: true))
+                    if (collider.IsTrigger && collider.GameObject.Layer != TrackLayers.Pickup) tags.Add(collider.Tag);
+                GameObject.Destroy(root);
+                host.Tick();
+            }
+        }
+        return [.. tags];
+    }
+
+    [Theory]
+    [MemberData(nameof(RiderFacingTriggerTags))]
+    public void A_trigger_the_courses_use_never_crashes_the_rider(string tag)
+    {
+        using var f = new ContactFixture();
+        f.EnterNew(tag);
+        Assert.False(Motorcycle_Controller.crash);
+    }
+}
