@@ -68,6 +68,7 @@ public static class GameplayScene
         var camera = obj.AddComponent<Camera>();
         camera.FieldOfView = 60f;
         camera.Enabled = false;
+        obj.AddComponent<SmoothFollow>();
         obj.AddComponent<AudioListener>();
         // Moved in the physics step: as a kinematic body without colliders it is drawn between its step poses.
         obj.AddComponent<Rigidbody>().IsKinematic = true;

@@ -41,7 +41,7 @@ public sealed class CheckpointTests : IDisposable
             trigger.Center = new Vector3(0f, 2f, 0f);
             var sound = obj.AddComponent<AudioSource>();
             sound.PlayOnAwake = false;
-            sound.Clip = Ramprider.Content.Assets.Sounds.Checkpoint;
+            sound.Clip = Ramprider.Content.Track.TrackSounds.Chime;
             checkpoint = obj.AddComponent<Checkpoint>();
             checkpoint.objectToChangeColor = Marker(obj, "lamp");
             checkpoint.objectToChangeColor1 = Marker(obj, "glow");

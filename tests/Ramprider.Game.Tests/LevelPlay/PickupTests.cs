@@ -33,7 +33,7 @@ public sealed class PickupTests : IDisposable
         GameObject? placed = null;
         game.Host.Build(() =>
         {
-            placed = new GameObject(tag + " " + x) { Tag = tag, Layer = trigger ? 11 : LayerMask.NameToLayer("Track") };
+            placed = new GameObject(tag + " " + x) { Tag = tag, Layer = trigger ? TrackLayers.Pickup : TrackLayers.Track };
             placed.Transform.Position = new Vector3(x, 1f, 0f);
             var box = placed.AddComponent<BoxCollider>();
             box.IsTrigger = trigger;
