@@ -6,6 +6,7 @@ using Ramprider.Engine.Physics;
 using Ramprider.Engine.Rendering;
 using Ramprider.Game.bike;
 using Ramprider.Game.bike.hazards;
+using Ramprider.Game.level_play;
 using Xunit;
 
 namespace Ramprider.Game.Tests.Contacts;
@@ -73,7 +74,17 @@ public sealed class EntryTableTests : IDisposable
         f.Ride.Host.Log.AssertLogged("Level complete status");
         Assert.StartsWith("CONGRATULATIONS, YOU WON! \n YOUR SCORE IS: 0", f.Contacts.winText!.Content);
 
-        f.RunSeconds(3.8f);
+        var follow = f.Manager.MainCamera.GetComponent<SmoothFollow>()!;
+        Assert.False(follow.Enabled);
+        follow.Enabled = true;
+        var camera = f.Manager.MainCamera.Transform;
+        var cam = GameObject.FindWithTag(TrackTags.Cam)!.Transform;
+        float before = Vector3.Distance(camera.Position, cam.Position);
+        f.RunSeconds(1f);
+        Assert.False(follow.Enabled);
+        Assert.True(Vector3.Distance(camera.Position, cam.Position) < before * 0.2f, "the camera glides to the finish view");
+
+        f.RunSeconds(2.8f);
         Assert.False(f.Manager.levelCompletePanel.ActiveSelf);
         f.RunSeconds(0.3f);
         Assert.True(f.Manager.levelCompletePanel.ActiveSelf);
