@@ -1,1 +1,1 @@
-return 0;
+return Ramprider.Desktop.App.DesktopProgram.Run(args);

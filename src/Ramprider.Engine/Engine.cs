@@ -122,7 +122,7 @@ public sealed class Engine
         Routines.Step();
         RunPendingStarts();
         RunPhase(lateUpdates, Phase.Late);
-        foreach (var system in frameSystems) system.Advance(Clock.FrameDeltaTime);
+        AdvanceFrameSystems();
 
         EndOfFrame();
     }
@@ -297,6 +297,15 @@ public sealed class Engine
                 }
             }
             catch (Exception ex) { Log.Exception(ex, $"{b}.{phase}"); }
+        }
+    }
+
+    private void AdvanceFrameSystems()
+    {
+        foreach (var system in frameSystems)
+        {
+            try { system.Advance(Clock.FrameDeltaTime); }
+            catch (Exception ex) { Log.Exception(ex, system.GetType().Name); }
         }
     }
 

@@ -25,5 +25,11 @@ public static class GameStatics
         Checkpoint.scoreAtLastPoint = 0;
 
         Motorcycle_Controller.ResetClassState();
+
+        BodyTrigger.instance = null;
+        BodyTrigger.finish = false;
+        BodyTrigger.CamChange = false;
+        BodyTrigger.Camrotate = false;
+        BodyTrigger.Cam1Lerp = false;
     }
 }

@@ -1,6 +1,61 @@
+using System.Diagnostics;
+using Ramprider.Content.Scenes;
+using Ramprider.Engine.Hosting;
+using Ramprider.Engine.Input;
+using Ramprider.Game;
+using Ramprider.Game.bike;
+using Ramprider.Game.game_state;
+using Ramprider.Game.level_play;
+
 namespace Ramprider.Bench;
 
+/// <summary>
+/// The real gameplay scene of mode 1 level 1, headless, with the throttle held, for 120 simulated seconds at
+/// 60 frames per second. Prints how many simulated seconds run per wall second, the bytes allocated per frame
+/// once riding (after a warm-up through the count-down), and how long the scene takes to load.
+/// </summary>
 internal static class GameplayBench
 {
-    public static void Run() => throw new NotImplementedException("the gameplay benchmark is not written yet");
+    private const float FrameSeconds = 1f / 60f;
+    private const int WarmUpFrames = 5 * 60;
+    private const int MeasuredFrames = 120 * 60;
+
+    public static void Run()
+    {
+        GameStatics.ResetAll();
+        using var host = new HeadlessHost().WithScenes(SceneList.Standard);
+        host.Prefs.SetInt(PrefKeys.Mode, 1);
+        host.Prefs.SetInt(PrefKeys.Level, 1);
+        host.Prefs.SetInt(PrefKeys.SelectedPlayer, 0);
+
+        double coldLoadMs = Load(host);
+        double loadMs = Load(host);
+
+        host.Input.Hold(Key.Up);
+        host.Run(WarmUpFrames, FrameSeconds);
+
+        long allocatedBefore = GC.GetTotalAllocatedBytes(precise: true);
+        long start = Stopwatch.GetTimestamp();
+        host.Run(MeasuredFrames, FrameSeconds);
+        double wallSeconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
+        long allocated = GC.GetTotalAllocatedBytes(precise: true) - allocatedBefore;
+
+        var bike = Bike().body.Position;
+        Console.WriteLine(FormattableString.Invariant(
+            $"simulated_s={MeasuredFrames * FrameSeconds:F0} wall_s={wallSeconds:F2} bike_x={bike.X:F1} crashed={Motorcycle_Controller.crashed} complete={GameManager.instance!.levelCompletePanel.ActiveSelf} cold_load_ms={coldLoadMs:F1}"));
+        Console.WriteLine(FormattableString.Invariant(
+            $"gameplay realtime_factor={MeasuredFrames * FrameSeconds / wallSeconds:F0} alloc_bytes_per_frame={allocated / (double)MeasuredFrames:F1} load_ms={loadMs:F1}"));
+    }
+
+    private static Motorcycle_Controller Bike() =>
+        Ramprider.Engine.Core.GameObject.FindObjectOfType<Motorcycle_Controller>() ?? throw new InvalidOperationException("No bike in the scene.");
+
+    /// <summary>The frame that builds the scene and the frame in which it starts (the course is built then).</summary>
+    private static double Load(HeadlessHost host)
+    {
+        long start = Stopwatch.GetTimestamp();
+        host.EnterScene(GameplayScene.BuildIndex);
+        host.Tick(FrameSeconds);
+        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
 }

@@ -3,14 +3,15 @@ using Ramprider.Content.Track.Format;
 namespace Ramprider.CourseGen;
 
 /// <summary>
-/// Makes one course from a seed and a difficulty: a run-up, a row of sections that grow harder with the
-/// difficulty, the finish, and a run-out long enough for the bike to stop.
+/// Makes one course from a seed and a difficulty: a run-up, the planned sections with flat ground between
+/// them and checkpoints along the way, the finish, and a run-out long enough for the bike to stop.
 /// </summary>
 public sealed class CourseGenerator(DifficultyCurve curve)
 {
     public const float RunUp = 30f;
     public const float RunOut = 50f;
     public const float BehindStart = 20f;
+    public const float EndMarkerBeforeFinish = 6f;
 
     public CourseFile Generate(int mode, int level, int seed)
     {
@@ -21,15 +22,19 @@ public sealed class CourseGenerator(DifficultyCurve curve)
         layout.Skip(-BehindStart);
         layout.Ground(BehindStart + RunUp);
 
-        float courseLength = 140f + 260f * difficulty;
-        var sections = new SectionPicker(random, difficulty);
-        while (layout.X < courseLength)
+        var sections = new Sections(layout, random, difficulty);
+        var plan = CoursePlan.For(mode, level, random, difficulty);
+        int checkpointEvery = Math.Max(1, (plan.Count + 1) / 3);
+        for (int i = 0; i < plan.Count; i++)
         {
-            sections.Next(layout);
-            layout.Ground(Breather(random, difficulty));
+            sections.Lay(plan[i]);
+            sections.Breather();
+            if ((i + 1) % checkpointEvery == 0 && i < plan.Count - 1) sections.Checkpoint();
         }
 
-        layout.Place(PieceKinds.Finish, dx: 10f);
+        layout.Ground(EndMarkerBeforeFinish + 4f);
+        if (CoursePlan.EndsAtMarker(mode, level)) layout.Place("endmarker", dx: -EndMarkerBeforeFinish);
+        layout.Place(PieceKinds.Finish);
         layout.Ground(RunOut);
 
         return new CourseFile
@@ -41,7 +46,4 @@ public sealed class CourseGenerator(DifficultyCurve curve)
             Pieces = [.. layout.Pieces],
         };
     }
-
-    /// <summary>Flat ground between sections: long on easy courses, short on hard ones.</summary>
-    private static float Breather(Random random, float difficulty) => 18f - 10f * difficulty + 6f * (float)random.NextDouble();
 }

@@ -76,6 +76,7 @@ internal static class RiderRig
         capsule.Center = torso.Transform.InverseTransformPoint((Waist + Head) * 0.5f);
         capsule.Radius = 0.17f;
         capsule.Height = Vector3.Distance(Waist, Head) + 0.5f;
+        Track.RiderContacts.Attach(sensor);
 
         IgnoreEachOther(root);
 

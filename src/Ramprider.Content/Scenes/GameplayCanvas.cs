@@ -139,8 +139,8 @@ public sealed class GameplayCanvas
         var card = Card("levelCompletePanel", "LEVEL COMPLETE", 560f, out var panel);
         var reward = panel.AddComponent<LevelCompleteReward>();
 
-        var level = Ui.Label("LevelNo1", card, "1", UiStyle.HeadingSize, Ui.TopCenter, new Vector2(200f, 50f), new Vector2(70f, 100f), UiStyle.Gold, TextAnchor.MiddleLeft);
-        Ui.Label("level caption", card, "LEVEL", UiStyle.BodySize, Ui.TopCenter, new Vector2(200f, 50f), new Vector2(-70f, 100f), UiStyle.InkDim, TextAnchor.MiddleRight);
+        var level = Ui.Label("LevelNo1", card, "1", UiStyle.HeadingSize, Ui.TopCenter, new Vector2(200f, 50f), new Vector2(108f, 100f), UiStyle.Gold, TextAnchor.MiddleLeft);
+        Ui.Label("level caption", card, "LEVEL", UiStyle.BodySize, Ui.TopCenter, new Vector2(200f, 50f), new Vector2(-108f, 100f), UiStyle.InkDim, TextAnchor.MiddleRight);
         manager.LevelNo1 = level;
         reward.levelNo = level;
 
@@ -149,8 +149,9 @@ public sealed class GameplayCanvas
         reward.backFlips = RewardRow(card, "BACK FLIPS", 0, "backFlips", out reward.BackFLipsScore, "BackFLipsScore");
         reward.frontFlip = RewardRow(card, "FRONT FLIPS", 1, "frontFlip", out reward.FrontFlipsScore, "FrontFlipsScore");
 
-        CoinIcon(card, Ui.TopLeft, new Vector2(130f, 276f));
-        reward.TotalSCore = Ui.Label("TotalSCore", card, "0", UiStyle.HeadingSize, Ui.TopLeft, new Vector2(300f, 56f), new Vector2(190f, 272f),
+        Ui.Label("COINS", card, "COINS", UiStyle.BodySize, Ui.TopLeft, new Vector2(240f, 56f), new Vector2(60f, 316f), UiStyle.Ink, TextAnchor.MiddleLeft);
+        CoinIcon(card, Ui.TopLeft, new Vector2(300f, 320f));
+        reward.TotalSCore = Ui.Label("TotalSCore", card, "0", UiStyle.HeadingSize, Ui.TopLeft, new Vector2(260f, 56f), new Vector2(360f, 316f),
             UiStyle.Gold, TextAnchor.MiddleLeft);
 
         var coinCount = panel.AddComponent<AudioSource>();

@@ -24,8 +24,8 @@ internal static class GameplayHud
         (manager.BackFlip, manager.TotalBackFlip) = FlipCounter(hud, "BACK FLIP", "BackFlip", "TotalBackFlip", 150f);
         (manager.FrontFlip, manager.TotalFrontFlip) = FlipCounter(hud, "FRONT FLIP", "FrontFlip", "TotalFrontFlip", 330f);
 
-        Ui.Label("progress caption", hud, "TO THE FINISH", UiStyle.SmallSize, Ui.TopCenter, new Vector2(420f, 30f), new Vector2(40f, 12f), UiStyle.InkDim);
-        var progress = Ui.Slider("Pslider", hud, Ui.TopCenter, new Vector2(420f, 20f), new Vector2(40f, 52f), UiStyle.Accent, interactive: false);
+        Ui.Label("progress caption", hud, "TO THE FINISH", UiStyle.SmallSize, Ui.TopCenter, new Vector2(380f, 30f), new Vector2(20f, 12f), UiStyle.InkDim);
+        var progress = Ui.Slider("Pslider", hud, Ui.TopCenter, new Vector2(380f, 20f), new Vector2(20f, 52f), UiStyle.Accent, interactive: false);
         progress.MaxValue = 1f;
         progress.Value = 1f;
         manager.Pslider = progress;
@@ -37,8 +37,9 @@ internal static class GameplayHud
         SettingsButton(hud, manager);
         Controls(hud, manager);
 
-        Ui.Label("keys hint", hud, "UP / W  ride     LEFT / A  lean back     RIGHT / D  lean forward     DOWN / S  brake     SPACE  jump     ESC  pause",
-            UiStyle.SmallSize * 0.75f, Ui.BottomCenter, new Vector2(1000f, 30f), new Vector2(0f, -8f), UiStyle.InkDim);
+        var hint = Ui.Box("keys hint", hud, Ui.BottomCenter, new Vector2(860f, 34f), new Vector2(0f, -8f), UiStyle.Control).Transform;
+        Ui.Label("keys", hint, "UP / W  ride     LEFT / A  lean back     RIGHT / D  lean forward     DOWN / S  brake     SPACE  jump     ESC  pause",
+            UiStyle.SmallSize * 0.75f, Ui.Center, new Vector2(860f, 34f), Vector2.Zero, UiStyle.Ink);
         manager.GamePlayPanel = panel;
     }
 
@@ -72,11 +73,10 @@ internal static class GameplayHud
     private static void Controls(Transform hud, GameManager manager)
     {
         var group = Ui.Group("mobile buttons", hud).Transform;
-        Ui.HoldButton("left", group, "BACK", Ui.BottomLeft, ControlSize, new Vector2(30f, -40f), manager.leftPointerD, manager.leftPointerU);
-        Ui.HoldButton("right", group, "FWD", Ui.BottomLeft, ControlSize, new Vector2(200f, -40f), manager.RightPointerD, manager.RightPointerU);
-        Ui.HoldButton("brake", group, "BRAKE", Ui.BottomRight, ControlSize, new Vector2(-200f, -40f), manager.BrakePointerD, manager.BrakePointerU);
-        Ui.HoldButton("throttle", group, "GAS", Ui.BottomRight, ControlSize, new Vector2(-30f, -40f), manager.RacePointerD, manager.RacePointerU);
-        var jump = Ui.Button("jump", group, "JUMP", Ui.BottomRight, new Vector2(150f, 90f), new Vector2(-30f, -210f), UiStyle.Control, manager.jumpBike);
-        jump.GetComponent<Image>()!.Color = UiStyle.Control;
+        Ui.HoldButton("left", group, "BACK", Ui.BottomLeft, ControlSize, new Vector2(30f, -56f), manager.leftPointerD, manager.leftPointerU);
+        Ui.HoldButton("right", group, "FWD", Ui.BottomLeft, ControlSize, new Vector2(200f, -56f), manager.RightPointerD, manager.RightPointerU);
+        Ui.HoldButton("brake", group, "BRAKE", Ui.BottomRight, ControlSize, new Vector2(-200f, -56f), manager.BrakePointerD, manager.BrakePointerU);
+        Ui.HoldButton("throttle", group, "GAS", Ui.BottomRight, ControlSize, new Vector2(-30f, -56f), manager.RacePointerD, manager.RacePointerU);
+        Ui.Button("jump", group, "JUMP", Ui.BottomRight, new Vector2(150f, 90f), new Vector2(-30f, -226f), UiStyle.Control, manager.jumpBike);
     }
 }

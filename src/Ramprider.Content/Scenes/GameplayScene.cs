@@ -4,8 +4,10 @@ using Ramprider.Content.UI;
 using Ramprider.Engine.Audio;
 using Ramprider.Engine.Core;
 using Ramprider.Engine.Maths;
+using Ramprider.Engine.Physics;
 using Ramprider.Engine.Rendering;
 using Ramprider.Engine.Scenes;
+using Ramprider.Game.bike.hazards;
 using Ramprider.Game.level_play;
 
 namespace Ramprider.Content.Scenes;
@@ -66,7 +68,10 @@ public static class GameplayScene
         var camera = obj.AddComponent<Camera>();
         camera.FieldOfView = 60f;
         camera.Enabled = false;
+        obj.AddComponent<SmoothFollow>();
         obj.AddComponent<AudioListener>();
+        // Moved in the physics step: as a kinematic body without colliders it is drawn between its step poses.
+        obj.AddComponent<Rigidbody>().IsKinematic = true;
         return obj;
     }
 
@@ -127,17 +132,30 @@ public static class GameplayScene
         sound.SetActive(false);
     }
 
+    // The pickup handler rides on the bike's "Player" body.
     private static void WirePickups(GameManager manager, GameplayCanvas canvas, AudioSource coinSound)
     {
         var flash = new Material("fail flash") { Color = new Color(1f, 0.15f, 0.1f), EmissionColor = new Color(0.8f, 0.05f, 0.02f) };
         for (int i = 0; i < manager.PlayerCars.ChildCount; i++)
         {
-            var pickups = manager.PlayerCars.GetChild(i).GameObject.GetComponentInChildren<PlayerControlM>(includeInactive: true);
-            if (pickups is null) continue;
+            var body = PlayerBody(manager.PlayerCars.GetChild(i));
+            if (body is null) continue;
+            var pickups = body.GetComponent<PlayerControlM>() ?? body.AddComponent<PlayerControlM>();
             pickups.CoinsSound = coinSound;
             pickups.EndSprite = canvas.EndSprite;
             pickups.NewMaterial = flash;
         }
+    }
+
+    private static GameObject? PlayerBody(Transform bike)
+    {
+        if (bike.GameObject.Tag == TrackTags.Player) return bike.GameObject;
+        for (int i = 0; i < bike.ChildCount; i++)
+        {
+            var found = PlayerBody(bike.GetChild(i));
+            if (found is not null) return found;
+        }
+        return null;
     }
 
     private static AudioSource AddSource(GameObject owner, string name, AudioClip clip, bool loop = false)

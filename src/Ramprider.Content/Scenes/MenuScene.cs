@@ -46,8 +46,10 @@ public static class MenuScene
             int level = i + 1;
             float x = (i % 5 - 2f) * 150f;
             float y = 300f + i / 5 * 96f;
-            menu.levelButtons.Add(Ui.Button("level " + level, canvas, level.ToString(System.Globalization.CultureInfo.InvariantCulture), Ui.TopCenter,
-                new Vector2(130f, 80f), new Vector2(x, y), UiStyle.Go, () => menu.StartLevel(level), UiStyle.HeadingSize));
+            var button = Ui.Button("level " + level, canvas, level.ToString(System.Globalization.CultureInfo.InvariantCulture), Ui.TopCenter,
+                new Vector2(130f, 80f), new Vector2(x, y), UiStyle.Go, () => menu.StartLevel(level), UiStyle.HeadingSize);
+            button.DisabledColor = UiStyle.Locked;
+            menu.levelButtons.Add(button);
         }
     }
 

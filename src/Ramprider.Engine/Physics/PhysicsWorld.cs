@@ -89,8 +89,10 @@ public sealed class PhysicsWorld
             sim.RememberVelocities();
         }
         world.Step(h, StepSettings.MultiThreaded);
-        Scene.SyncOut();
+        // Read contacts before kinematic bodies are put back on their transforms: setting a Jitter body's
+        // pose clears its contacts' usage, so contacts with kinematic bodies would never be reported.
         contacts.Run(Scene.Bodies);
+        Scene.SyncOut();
         kinematicOverlaps.Run(Scene.Bodies);
         pairs.EndStep();
     }

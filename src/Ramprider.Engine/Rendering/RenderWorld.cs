@@ -40,6 +40,9 @@ public sealed class RenderWorld : IFrameSystem
         }
     }
 
+    /// <summary>Diagnostic lines of the last frame.</summary>
+    public DebugLines Debug { get; } = new();
+
     /// <summary>The light that lights the scene: the first enabled one.</summary>
     public Light? MainLight => lights.Count > 0 ? lights[0] : null;
 
@@ -55,5 +58,6 @@ public sealed class RenderWorld : IFrameSystem
     public void Advance(float deltaTime)
     {
         for (int i = 0; i < particleSystems.Count; i++) particleSystems[i].Simulate(deltaTime);
+        Debug.EndFrame();
     }
 }

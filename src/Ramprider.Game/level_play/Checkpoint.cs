@@ -5,6 +5,7 @@ using Ramprider.Engine.Physics;
 using Ramprider.Engine.Rendering;
 using Ramprider.Engine.Scenes;
 using Ramprider.Engine.Storage;
+using Ramprider.Game.bike;
 using Ramprider.Game.bike.hazards;
 using Ramprider.Game.game_state;
 
@@ -38,11 +39,13 @@ public sealed class Checkpoint : Behaviour
         objectToChangeColor1.Material.SetColor(EmissionColor, Color.Black);
         audioSource.Play();
         Prefs.SetInt(PrefKeys.CheckPoint, 1);
+        scoreAtLastPoint = Motorcycle_Controller.score;
     }
 
     /// <summary>Reloads the gameplay scene with the score the last checkpoint kept.</summary>
     public static void Reset()
     {
         SceneManager.LoadScene(GameplayScene);
+        Motorcycle_Controller.score = scoreAtLastPoint;
     }
 }

@@ -20,12 +20,13 @@ internal sealed class PhysicsFixture : IDisposable
         for (int i = 0; i < steps; i++) Host.Tick(H);
     }
 
+    /// <summary>An object at a position, local to the parent when one is given.</summary>
     public GameObject Object(string name, Vector3 position, Transform? parent = null)
     {
         Engine.MakeCurrent();
         var o = new GameObject(Engine, name);
         if (parent is not null) o.Transform.SetParent(parent, false);
-        o.Transform.Position = position;
+        o.Transform.LocalPosition = position;
         return o;
     }
 

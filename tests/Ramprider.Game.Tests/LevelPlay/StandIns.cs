@@ -32,7 +32,7 @@ internal static class StandIns
     public static GameObject BoxBike(int index)
     {
         var root = new GameObject("box bike " + index);
-        var body = new GameObject("body") { Tag = TrackTags.Player, Layer = LayerMask.NameToLayer("Motorcycle") };
+        var body = new GameObject("body") { Tag = TrackTags.Player, Layer = TrackLayers.Motorcycle };
         body.Transform.SetParent(root.Transform, false);
         body.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
         body.AddComponent<Rigidbody>().Mass = 3f;
@@ -46,7 +46,7 @@ internal static class StandIns
         var root = new GameObject(name);
         Marker(root, TrackTags.StartPoint, Vector3.Zero);
         var ground = Marker(root, TrackTags.Ground, new Vector3(FinishX / 2f, -0.5f, 0f));
-        ground.Layer = LayerMask.NameToLayer("Track");
+        ground.Layer = TrackLayers.Track;
         ground.AddComponent<BoxCollider>().Size = new Vector3(FinishX + 60f, 1f, 4f);
         var finish = Marker(root, TrackTags.Finish, new Vector3(FinishX, 1.5f, 0f));
         var trigger = finish.AddComponent<BoxCollider>();

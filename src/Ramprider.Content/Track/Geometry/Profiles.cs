@@ -28,6 +28,22 @@ public static class Profiles
     public static Vector2[] Slab(float length, float thickness) =>
         [new(0f, -thickness), Vector2.Zero, new(length, 0f), new(length, -thickness), new(0f, -thickness)];
 
+    /// <summary>
+    /// Part of a circle of the given radius whose lowest point is the local origin, from one angle to another
+    /// (degrees, counter-clockwise, −90 at the bottom), so a bike riding it goes round inside.
+    /// </summary>
+    public static Vector2[] Arc(float radius, float fromDegrees, float toDegrees)
+    {
+        int segments = Math.Max(2, (int)MathF.Ceiling(MathF.Abs(toDegrees - fromDegrees) / 6f));
+        var points = new Vector2[segments + 1];
+        for (int i = 0; i <= segments; i++)
+        {
+            float a = (fromDegrees + (toDegrees - fromDegrees) * i / segments) * MathF.PI / 180f;
+            points[i] = new Vector2(radius * MathF.Cos(a), radius + radius * MathF.Sin(a));
+        }
+        return points;
+    }
+
     private static Vector2[] Sample(float length, Func<float, float> height)
     {
         var points = new Vector2[CurveSegments + 1];

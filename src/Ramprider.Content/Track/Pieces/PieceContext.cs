@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ramprider.Content.Track.Format;
 using Ramprider.Engine.Core;
 
 namespace Ramprider.Content.Track.Pieces;
@@ -9,6 +10,6 @@ public sealed class PieceContext(Transform course, CourseStyle style)
     public Transform Course { get; } = course;
     public CourseStyle Style { get; } = style;
 
-    /// <summary>An empty object at a world position under the course.</summary>
-    public GameObject Root(string name, Vector3 position) => TrackObjects.Create(name, Course, position);
+    /// <summary>An empty object at the piece's (x, y) under the course.</summary>
+    public GameObject Root(string name, PieceSpec spec) => TrackObjects.Create(name, Course, new Vector3(spec.X, spec.Y, 0f));
 }

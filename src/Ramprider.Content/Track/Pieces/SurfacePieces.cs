@@ -4,54 +4,56 @@ using Ramprider.Content.Track.Geometry;
 
 namespace Ramprider.Content.Track.Pieces;
 
-/// <summary>Flat ground from x to x + length.</summary>
-public sealed class GroundPiece() : PieceKind("ground", new PieceRule(Length: new(1f, 2000f)))
+/// <summary>A piece that is nothing but riding ground along one profile.</summary>
+public abstract class SurfacePiece(string name, PieceRule rule) : PieceKind(name, rule)
 {
+    protected abstract Vector2[] Profile(PieceSpec spec);
+
     public override void Build(PieceSpec spec, PieceContext context)
     {
-        var root = context.Root(Name, new Vector3(spec.X, spec.Y, 0f));
-        TrackObjects.Surface("surface", root.Transform, Profiles.Flat(spec.Length!.Value));
+        var root = context.Root(Name, spec);
+        TrackObjects.Ground("surface", root.Transform, Profile(spec), context.Style);
     }
+}
+
+/// <summary>Flat ground from x to x + length.</summary>
+public sealed class GroundPiece() : SurfacePiece("ground", new PieceRule(Length: new(1f, 2000f)))
+{
+    protected override Vector2[] Profile(PieceSpec spec) => Profiles.Flat(spec.Length!.Value);
 }
 
 /// <summary>A slope that climbs (or, with a negative height, drops) by height over its length, level at both ends.</summary>
-public sealed class SlopePiece() : PieceKind("slope", new PieceRule(Length: new(4f, 200f), Height: new(-30f, 30f)))
+public sealed class SlopePiece() : SurfacePiece("slope", new PieceRule(Length: new(4f, 200f), Height: new(-30f, 30f)))
 {
-    public override void Build(PieceSpec spec, PieceContext context)
-    {
-        var root = context.Root(Name, new Vector3(spec.X, spec.Y, 0f));
-        TrackObjects.Surface("surface", root.Transform, Profiles.Slope(spec.Length!.Value, spec.Height!.Value));
-    }
+    protected override Vector2[] Profile(PieceSpec spec) => Profiles.Slope(spec.Length!.Value, spec.Height!.Value);
 }
 
 /// <summary>A kicker ramp: a rising curve that ends in a sheer drop, for jumps.</summary>
-public sealed class RampPiece() : PieceKind("ramp", new PieceRule(Length: new(2f, 40f), Height: new(0.2f, 10f)))
+public sealed class RampPiece() : SurfacePiece("ramp", new PieceRule(Length: new(2f, 40f), Height: new(0.2f, 10f)))
 {
-    public override void Build(PieceSpec spec, PieceContext context)
-    {
-        var root = context.Root(Name, new Vector3(spec.X, spec.Y, 0f));
-        TrackObjects.Surface("surface", root.Transform, Profiles.Kicker(spec.Length!.Value, spec.Height!.Value));
-    }
+    protected override Vector2[] Profile(PieceSpec spec) => Profiles.Kicker(spec.Length!.Value, spec.Height!.Value);
 }
 
 /// <summary>A smooth bump that starts and ends level.</summary>
-public sealed class HillPiece() : PieceKind("hill", new PieceRule(Length: new(4f, 200f), Height: new(0.2f, 20f)))
+public sealed class HillPiece() : SurfacePiece("hill", new PieceRule(Length: new(4f, 200f), Height: new(0.2f, 20f)))
 {
-    public override void Build(PieceSpec spec, PieceContext context)
-    {
-        var root = context.Root(Name, new Vector3(spec.X, spec.Y, 0f));
-        TrackObjects.Surface("surface", root.Transform, Profiles.Hill(spec.Length!.Value, spec.Height!.Value));
-    }
+    protected override Vector2[] Profile(PieceSpec spec) => Profiles.Hill(spec.Length!.Value, spec.Height!.Value);
 }
 
-/// <summary>A raised slab whose top runs from (x, y) to (x + length, y).</summary>
+/// <summary>A raised slab on two legs whose top runs from (x, y) to (x + length, y).</summary>
 public sealed class PlatformPiece() : PieceKind("platform", new PieceRule(Length: new(1f, 200f)))
 {
     public const float Thickness = 0.6f;
 
     public override void Build(PieceSpec spec, PieceContext context)
     {
-        var root = context.Root(Name, new Vector3(spec.X, spec.Y, 0f));
-        TrackObjects.Surface("surface", root.Transform, Profiles.Slab(spec.Length!.Value, Thickness));
+        float length = spec.Length!.Value;
+        var root = context.Root(Name, spec);
+        TrackObjects.Slab("deck", root.Transform, Profiles.Slab(length, Thickness), context.Style.Prop);
+        for (int i = 0; i < 2; i++)
+        {
+            float x = i == 0 ? 0.4f : length - 0.4f;
+            TrackObjects.Visual("leg", root.Transform, TrackMeshes.UnitBox, context.Style.Accent, new Vector3(x, -Thickness - 5f, 1.2f), new Vector3(0.4f, 10f, 0.4f));
+        }
     }
 }

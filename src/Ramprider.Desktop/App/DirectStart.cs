@@ -1,0 +1,21 @@
+using Ramprider.Content.Scenes;
+using Ramprider.Game.game_state;
+
+namespace Ramprider.Desktop.App;
+
+/// <summary>The first scene: boot, or with --mode and --level the gameplay scene on that level.</summary>
+internal static class DirectStart
+{
+    public static void LoadFirstScene(Ramprider.Engine.Engine engine, DesktopOptions options)
+    {
+        if (options is not { Mode: int mode, Level: int level })
+        {
+            engine.Scenes.LoadScene(BootScene.BuildIndex);
+            return;
+        }
+        engine.Prefs.SetInt(PrefKeys.Mode, mode);
+        engine.Prefs.SetInt(PrefKeys.Level, level);
+        if (options.Bike is int bike) engine.Prefs.SetInt(PrefKeys.SelectedPlayer, bike);
+        engine.Scenes.LoadScene(GameplayScene.BuildIndex);
+    }
+}

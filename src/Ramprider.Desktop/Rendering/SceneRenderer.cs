@@ -1,0 +1,122 @@
+using System.Numerics;
+using Raylib_cs;
+using Ramprider.Engine.Rendering;
+using EngineMaterial = Ramprider.Engine.Rendering.Material;
+
+namespace Ramprider.Desktop.Rendering;
+
+/// <summary>
+/// Draws the 3D part of a frame from the engine's render world: sky, then one pass over the live renderers
+/// (culled against the camera's view), transparent surfaces back to front, then particles. Bodies and the
+/// camera are drawn between their last two physics poses (see <see cref="SmoothMotion"/>).
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private static readonly EngineMaterial DefaultMaterial = new("Default");
+
+    private readonly GpuCache cache;
+    private readonly LitShader lit = new();
+    private readonly SkyPass sky = new();
+    private readonly ParticlePass particles;
+    private readonly List<Transparent> transparent = new();
+    private readonly Comparison<Transparent> farFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
+    private readonly Texture2D white;
+    private Raylib_cs.Material material;
+
+    public SceneRenderer(GpuCache cache)
+    {
+        this.cache = cache;
+        particles = new ParticlePass(cache);
+        material = Raylib.LoadMaterialDefault();
+        material.Shader = lit.Shader;
+        white = WhiteOf(material);
+    }
+
+    /// <summary>Renderers drawn and culled in the last frame.</summary>
+    public int Drawn { get; private set; }
+    public int Culled { get; private set; }
+
+    private static unsafe Texture2D WhiteOf(Raylib_cs.Material m) => m.Maps[(int)MaterialMapIndex.Albedo].Texture;
+
+    /// <summary>Draws the frame; smoothing is how far scaled time has run into the next physics step (0..1).</summary>
+    public void Draw(RenderWorld world, int width, int height, float smoothing)
+    {
+        Drawn = 0;
+        Culled = 0;
+        var camera = world.ActiveCamera;
+        if (camera is null)
+        {
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            return;
+        }
+        Raylib.ClearBackground(Coordinates.ToRaylib(camera.ClearColor));
+        float aspect = width / (float)Math.Max(1, height);
+        var pose = SmoothMotion.CameraPose(camera.Transform, smoothing);
+        var eye = pose.Position;
+        var forward = Vector3.Transform(Vector3.UnitZ, pose.Rotation);
+        var up = Vector3.Transform(Vector3.UnitY, pose.Rotation);
+        var frustum = Frustum.FromViewProjection(Matrix4x4.CreateLookAtLeftHanded(eye, eye + forward, up) * camera.ProjectionMatrix(aspect));
+        var view = new Camera3D(Coordinates.ToRaylib(eye), Coordinates.ToRaylib(eye + forward), Coordinates.ToRaylib(up), camera.FieldOfView, CameraProjection.Perspective);
+
+        Rlgl.SetClipPlanes(camera.NearClipPlane, camera.FarClipPlane);
+        Raylib.BeginMode3D(view);
+        var skybox = world.Environment.Skybox;
+        if (skybox is not null && camera.ClearFlags == CameraClear.Skybox)
+            sky.Draw(skybox, eye, (camera.NearClipPlane + camera.FarClipPlane) * 0.5f, cache);
+
+        lit.SetFrame(world.MainLight, world.Environment, eye);
+        transparent.Clear();
+        var renderers = world.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            var mesh = r.Mesh;
+            if (mesh is null) continue;
+            var model = SmoothMotion.ModelMatrix(r.Transform, smoothing);
+            var bounds = mesh.Bounds.Transformed(model);
+            if (!frustum.Intersects(bounds))
+            {
+                Culled++;
+                continue;
+            }
+            var m = r.SharedMaterial ?? DefaultMaterial;
+            if (m.Transparent)
+            {
+                transparent.Add(new Transparent(mesh, m, model, Vector3.DistanceSquared(bounds.Center, eye)));
+                continue;
+            }
+            DrawMesh(mesh, m, model);
+        }
+
+        if (transparent.Count > 0)
+        {
+            transparent.Sort(farFirst);
+            Rlgl.DisableDepthMask();
+            foreach (var t in transparent) DrawMesh(t.Mesh, t.Material, t.Model);
+            Rlgl.EnableDepthMask();
+        }
+
+        particles.Draw(world.ParticleSystems, view);
+        Raylib.EndMode3D();
+    }
+
+    private unsafe void DrawMesh(Ramprider.Engine.Rendering.Mesh mesh, EngineMaterial m, in Matrix4x4 model)
+    {
+        Drawn++;
+        lit.SetMaterial(m);
+        ref var map = ref material.Maps[(int)MaterialMapIndex.Albedo];
+        map.Color = Coordinates.ToRaylib(m.Color);
+        map.Texture = m.MainTexture is null ? white : cache.Texture(m.MainTexture).Texture;
+        var transform = Coordinates.ToRaylib(model);
+        var gpu = cache.Mesh(mesh);
+        for (int p = 0; p < gpu.Parts.Count; p++) Raylib.DrawMesh(gpu.Parts[p], material, transform);
+    }
+
+    public void Dispose()
+    {
+        lit.Dispose();
+        sky.Dispose();
+    }
+
+    private readonly record struct Transparent(Ramprider.Engine.Rendering.Mesh Mesh, EngineMaterial Material, Matrix4x4 Model, float Distance);
+}
