@@ -31,7 +31,7 @@ internal static class RenderBench
         double median = FrameStats.Median(totals);
         double p99 = FrameStats.Percentile(totals, 0.99);
         var c = CultureInfo.InvariantCulture;
-        Console.WriteLine(string.Format(c, "renderers drawn={0} culled={1}, ui graphics={2}", frame.Scene.Drawn, frame.Scene.Culled, frame.UI.GraphicCount));
+        Console.WriteLine(string.Format(c, "renderers drawn={0} culled={1} draw calls={2}, ui graphics={3}", frame.Scene.Drawn, frame.Scene.Culled, frame.Scene.DrawCalls, frame.UI.GraphicCount));
         Console.WriteLine(string.Format(c, "median ms: tick={0:F2} scene={1:F2} ui={2:F2} present={3:F2}",
             FrameStats.Median(parts.ConvertAll(t => t.Tick)), FrameStats.Median(parts.ConvertAll(t => t.Scene)),
             FrameStats.Median(parts.ConvertAll(t => t.UI)), FrameStats.Median(parts.ConvertAll(t => t.Present))));

@@ -17,8 +17,10 @@ internal sealed class SceneRenderer : IDisposable
     private readonly LitShader lit = new();
     private readonly SkyPass sky = new();
     private readonly ParticlePass particles;
+    private readonly RenderBatches batches = new();
     private readonly List<Transparent> transparent = new();
     private readonly Comparison<Transparent> farFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
+    private readonly Matrix4x4[] single = new Matrix4x4[1];
     private readonly Texture2D white;
     private Raylib_cs.Material material;
 
@@ -35,12 +37,16 @@ internal sealed class SceneRenderer : IDisposable
     public int Drawn { get; private set; }
     public int Culled { get; private set; }
 
+    /// <summary>Instanced draws issued in the last frame.</summary>
+    public int DrawCalls { get; private set; }
+
     private static unsafe Texture2D WhiteOf(Raylib_cs.Material m) => m.Maps[(int)MaterialMapIndex.Albedo].Texture;
 
     public void Draw(RenderWorld world, int width, int height)
     {
         Drawn = 0;
         Culled = 0;
+        DrawCalls = 0;
         var camera = world.ActiveCamera;
         if (camera is null)
         {
@@ -55,11 +61,11 @@ internal sealed class SceneRenderer : IDisposable
 
         Rlgl.SetClipPlanes(camera.NearClipPlane, camera.FarClipPlane);
         Raylib.BeginMode3D(view);
-        var skybox = world.Environment.Skybox;
-        if (skybox is not null && camera.ClearFlags == CameraClear.Skybox)
-            sky.Draw(skybox, eye, (camera.NearClipPlane + camera.FarClipPlane) * 0.5f, cache);
-
+        // Opaque surfaces overwrite: blending costs a read of every pixel under software rendering.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         lit.SetFrame(world.MainLight, world.Environment, eye);
+        batches.BeginFrame();
         transparent.Clear();
         var renderers = world.Renderers;
         for (int i = 0; i < renderers.Count; i++)
@@ -75,19 +81,34 @@ internal sealed class SceneRenderer : IDisposable
                 continue;
             }
             var m = r.SharedMaterial ?? DefaultMaterial;
+            float distance = Vector3.DistanceSquared(bounds.Center, eye);
             if (m.Transparent)
             {
-                transparent.Add(new Transparent(mesh, m, model, Vector3.DistanceSquared(bounds.Center, eye)));
+                transparent.Add(new Transparent(mesh, m, model, distance));
                 continue;
             }
-            DrawMesh(mesh, m, model);
+            batches.Add(mesh, m, Coordinates.ToRaylib(model), distance);
+            Drawn++;
         }
+        batches.SortNearFirst();
+        foreach (var batch in batches.Active) DrawInstances(batch.Mesh, batch.Material, batch.Transforms, batch.Count);
+
+        // The sky goes last, at the far plane, so only pixels that nothing covers are shaded.
+        var skybox = world.Environment.Skybox;
+        if (skybox is not null && camera.ClearFlags == CameraClear.Skybox)
+            sky.Draw(skybox, eye, (camera.NearClipPlane + camera.FarClipPlane) * 0.5f, cache);
+        Rlgl.EnableColorBlend();
 
         if (transparent.Count > 0)
         {
             transparent.Sort(farFirst);
             Rlgl.DisableDepthMask();
-            foreach (var t in transparent) DrawMesh(t.Mesh, t.Material, t.Model);
+            foreach (var t in transparent)
+            {
+                single[0] = Coordinates.ToRaylib(t.Model);
+                DrawInstances(t.Mesh, t.Material, single, 1);
+                Drawn++;
+            }
             Rlgl.EnableDepthMask();
         }
 
@@ -95,16 +116,15 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.EndMode3D();
     }
 
-    private unsafe void DrawMesh(Ramprider.Engine.Rendering.Mesh mesh, EngineMaterial m, in Matrix4x4 model)
+    private unsafe void DrawInstances(Ramprider.Engine.Rendering.Mesh mesh, EngineMaterial m, Matrix4x4[] transforms, int count)
     {
-        Drawn++;
+        DrawCalls++;
         lit.SetMaterial(m);
         ref var map = ref material.Maps[(int)MaterialMapIndex.Albedo];
         map.Color = Coordinates.ToRaylib(m.Color);
         map.Texture = m.MainTexture is null ? white : cache.Texture(m.MainTexture).Texture;
-        var transform = Coordinates.ToRaylib(model);
         var gpu = cache.Mesh(mesh);
-        for (int p = 0; p < gpu.Parts.Count; p++) Raylib.DrawMesh(gpu.Parts[p], material, transform);
+        for (int p = 0; p < gpu.Parts.Count; p++) Raylib.DrawMeshInstanced(gpu.Parts[p], material, transforms, count);
     }
 
     private static Camera3D ToRaylibCamera(Camera camera)

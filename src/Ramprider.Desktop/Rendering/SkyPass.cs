@@ -4,7 +4,7 @@ using Ramprider.Engine.Rendering;
 
 namespace Ramprider.Desktop.Rendering;
 
-/// <summary>Draws the sky material on a sphere around the eye, behind everything.</summary>
+/// <summary>Draws the sky material on a sphere around the eye, pinned to the far plane so it is behind everything.</summary>
 internal sealed class SkyPass : IDisposable
 {
     private readonly Shader shader;
@@ -40,9 +40,7 @@ internal sealed class SkyPass : IDisposable
         var model = Matrix4x4.Transpose(Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(Coordinates.ToRaylib(eye)));
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        Rlgl.DisableDepthTest();
         foreach (var part in cache.Mesh(sphere).Parts) Raylib.DrawMesh(part, material, model);
-        Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
     }

@@ -64,7 +64,7 @@ internal static class ShowcaseScene
         bob.Ease = Ease.InOutSine;
         Solid(engine, "Capsule", Meshes.Capsule(0.6f, 2.6f), new Material("Glow") { Color = new Color(0.95f, 0.55f, 0.1f), EmissionColor = new Color(0.35f, 0.15f, 0f) }, new Vector3(2f, 1.3f, 5f));
 
-        var ramp = ProfileMeshes.Prism([new(0f, 0f), new(6f, 0f), new(6f, 2.5f)], 4f, "Ramp");
+        var ramp = ProfileMeshes.Prism([new(0f, 0f), new(6f, 0f), new(6f, 2.5f)], 3.6f, "Ramp");
         Solid(engine, "Ramp", ramp, Colored("Ramp", new Color(0.95f, 0.8f, 0.25f)), new Vector3(5f, 0f, 0f));
 
         var loopMaterial = new Material("Loop") { Color = new Color(0.55f, 0.25f, 0.8f), MainTexture = Textures.Checker(Color.White, new Color(0.75f, 0.75f, 0.8f), 2, 16) };
