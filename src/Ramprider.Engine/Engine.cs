@@ -2,8 +2,10 @@ using System.Reflection;
 using Ramprider.Engine.Animation;
 using Ramprider.Engine.Audio;
 using Ramprider.Engine.Core;
+using Ramprider.Engine.Input;
 using Ramprider.Engine.Logging;
 using Ramprider.Engine.Physics;
+using Ramprider.Engine.Platform;
 using Ramprider.Engine.Rendering;
 using Ramprider.Engine.Scenes;
 using Ramprider.Engine.Storage;
@@ -24,7 +26,10 @@ public interface IFrameSystem
 /// </summary>
 public sealed class Engine
 {
-    private static volatile Engine? current;
+    // The ticking thread sees its own engine, so tests can run engines side by side; other threads
+    // (network callbacks posting to MainThread) see the one made current last.
+    [ThreadStatic] private static Engine? threadCurrent;
+    private static volatile Engine? lastCurrent;
 
     private readonly List<GameObject> objects = new();
     private readonly List<Behaviour> fixedUpdates = new();
@@ -37,12 +42,16 @@ public sealed class Engine
     private readonly List<IFrameSystem> frameSystems = new();
     private long nextCreationIndex;
     private int buildDepth;
+    private int wakeDepth;
+    private bool shutDown;
     private bool objectsRemoved;
 
-    public Engine(PrefsStore? prefs = null, Logger? log = null)
+    public Engine(PrefsStore? prefs = null, Logger? log = null, IInputBackend? input = null, IPlatformServices? platform = null)
     {
         Log = log ?? new Logger();
         Prefs = prefs ?? new PrefsStore();
+        Input = new InputState(input ?? new ScriptedInput(), Log);
+        Platform = platform ?? new HeadlessPlatform();
         Clock = new Clock();
         DelayedCalls = new DelayedCalls(Clock, Log);
         Routines = new Routines(Clock, Log);
@@ -58,10 +67,12 @@ public sealed class Engine
     }
 
     /// <summary>The engine that the static facades use.</summary>
-    public static Engine Current => current ?? throw new InvalidOperationException("No engine is running.");
+    public static Engine Current => threadCurrent ?? lastCurrent ?? throw new InvalidOperationException("No engine is running.");
 
     public Logger Log { get; }
     public PrefsStore Prefs { get; }
+    public InputState Input { get; }
+    public IPlatformServices Platform { get; }
     public Clock Clock { get; }
     public DelayedCalls DelayedCalls { get; }
     public Routines Routines { get; }
@@ -79,7 +90,11 @@ public sealed class Engine
     public MainThreadQueue MainThread { get; } = new();
     public IReadOnlyList<GameObject> Objects => objects;
 
-    public void MakeCurrent() => current = this;
+    public void MakeCurrent()
+    {
+        threadCurrent = this;
+        lastCurrent = this;
+    }
 
     public void AddFrameSystem(IFrameSystem system) => frameSystems.Add(system);
 
@@ -87,6 +102,8 @@ public sealed class Engine
     public void Tick(float realSeconds)
     {
         MakeCurrent();
+        Input.Poll();
+        UI.ProcessInput(Input);
         MainThread.Drain(Log);
         Clock.BeginFrame(realSeconds);
         RunPendingStarts();
@@ -106,7 +123,7 @@ public sealed class Engine
         Routines.Step();
         RunPendingStarts();
         RunPhase(lateUpdates, Phase.Late);
-        foreach (var system in frameSystems) system.Advance(Clock.FrameDeltaTime);
+        AdvanceFrameSystems();
 
         EndOfFrame();
     }
@@ -114,18 +131,30 @@ public sealed class Engine
     /// <summary>Creates objects with their wake-up held back until the whole build is done, so designer values are set first.</summary>
     public void Build(Action build)
     {
+        int firstBuilt = buildQueue.Count;
         buildDepth++;
         try { build(); }
         finally
         {
             buildDepth--;
-            if (buildDepth == 0) WakeBuilt();
+            if (buildDepth == 0) WakeBuilt(firstBuilt);
         }
     }
 
-    /// <summary>Writes the settings store and lets go of what the engine holds; call when the game quits.</summary>
+    /// <summary>
+    /// Destroys every object (each behaviour gets OnDisable and OnDestroy), then writes the settings store;
+    /// call once when the game quits.
+    /// </summary>
     public void Shutdown()
     {
+        MakeCurrent();
+        if (!shutDown)
+        {
+            shutDown = true;
+            foreach (var o in objects)
+                if (!o.IsDestroyed && o.Transform.Parent is null) QueueDestroy(o);
+            DestroyQueued();
+        }
         Prefs.Flush();
     }
 
@@ -173,10 +202,10 @@ public sealed class Engine
         return root!;
     }
 
-    internal GameObject? FindObject(Func<GameObject, bool> match)
+    internal GameObject? FindByName(string name)
     {
         foreach (var o in objects)
-            if (!o.IsDestroyed && o.ActiveInHierarchy && match(o)) return o;
+            if (!o.IsDestroyed && o.ActiveInHierarchy && o.Name == name) return o;
         return null;
     }
 
@@ -226,16 +255,28 @@ public sealed class Engine
         DestroyQueued();
     }
 
-    private void WakeBuilt()
+    /// <summary>
+    /// Wakes what was built from the given queue position on, in creation order. A build started by a
+    /// waking component (an Instantiate in Awake) wakes its own part at once; the outer pass skips it.
+    /// </summary>
+    private void WakeBuilt(int first)
     {
-        // Wake in creation order; a component woken during this pass may create more.
-        for (int i = 0; i < buildQueue.Count; i++)
+        wakeDepth++;
+        try
         {
-            var c = buildQueue[i];
-            c.PendingWake = false;
-            if (!c.IsDestroyed && c.GameObject.ActiveInHierarchy && !c.GameObject.IsDestroyed) c.Activate();
+            for (int i = first; i < buildQueue.Count; i++)
+            {
+                var c = buildQueue[i];
+                if (!c.PendingWake) continue;
+                c.PendingWake = false;
+                if (!c.IsDestroyed && c.GameObject.ActiveInHierarchy && !c.GameObject.IsDestroyed) c.Activate();
+            }
         }
-        buildQueue.Clear();
+        finally
+        {
+            wakeDepth--;
+            if (wakeDepth == 0) buildQueue.Clear();
+        }
     }
 
     private enum Phase { Fixed, Update, Late }
@@ -260,8 +301,19 @@ public sealed class Engine
         }
     }
 
+    private void AdvanceFrameSystems()
+    {
+        foreach (var system in frameSystems)
+        {
+            try { system.Advance(Clock.FrameDeltaTime); }
+            catch (Exception ex) { Log.Exception(ex, system.GetType().Name); }
+        }
+    }
+
     private void RunPendingStarts()
     {
+        // Behaviours enabled in any order still start in creation order.
+        if (pendingStarts.Count > 1) pendingStarts.Sort(CreationOrder.Instance);
         for (int i = 0; i < pendingStarts.Count; i++)
         {
             var b = pendingStarts[i];
@@ -321,8 +373,16 @@ public sealed class Engine
     private void DestroyComponent(Component c)
     {
         if (!c.PendingWake) c.DestroyNow();
+        else if (c is Behaviour b) b.ForgetScheduled();
         c.IsDestroyed = true;
         objectsRemoved = true;
+    }
+
+    private sealed class CreationOrder : IComparer<Behaviour>
+    {
+        public static readonly CreationOrder Instance = new();
+
+        public int Compare(Behaviour? a, Behaviour? b) => a!.CreationIndex.CompareTo(b!.CreationIndex);
     }
 
     /// <summary>Which per-step hooks a behaviour type overrides, so only those run each phase.</summary>

@@ -1,6 +1,9 @@
 using Raylib_cs;
 using Ramprider.Desktop.Bench;
+using Ramprider.Desktop.Input;
+using Ramprider.Desktop.Platform;
 using Ramprider.Engine.Logging;
+using Ramprider.Engine.Storage;
 
 namespace Ramprider.Desktop.App;
 
@@ -18,8 +21,17 @@ internal static class DesktopProgram
         }
 
         var log = new Logger();
-        log.AddSink(new ConsoleLogSink());
-        var engine = new Ramprider.Engine.Engine(log: log);
+        log.AddSink(new StandardErrorSink());
+        string folder;
+        try { folder = DataFolder.Prepare(options.DataDir); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
+        {
+            Console.Error.WriteLine($"The data folder cannot be used: {ex.Message}");
+            return 2;
+        }
+        using var logFile = LogFileSink.Attach(log, folder);
+        var platform = new DesktopPlatform(log);
+        var engine = new Ramprider.Engine.Engine(PrefsStore.OpenInFolder(folder, log), log, new RaylibInputBackend(), platform);
         engine.Scenes.SetBuildList(GameScenes.BuildList());
 
         using var window = new GameWindow(options.Fullscreen, vsync: !options.BenchRender);
@@ -28,7 +40,7 @@ internal static class DesktopProgram
 
         engine.Scenes.LoadScene(0);
         int frames = 0;
-        while (!window.CloseRequested)
+        while (!window.CloseRequested && !platform.QuitRequested)
         {
             frames++;
             bool last = options.Frames is int n && frames >= n;

@@ -20,6 +20,10 @@ public abstract class Behaviour : Component
     /// <summary>True between OnEnable and OnDisable.</summary>
     internal bool Live { get; private set; }
 
+    /// <summary>Routines and delayed calls of this behaviour that are still pending; lets unloads skip the search.</summary>
+    internal int RoutineCount { get; set; }
+    internal int DelayedCallCount { get; set; }
+
     public bool Enabled
     {
         get => enabled;
@@ -54,9 +58,15 @@ public abstract class Behaviour : Component
     internal override void DestroyNow()
     {
         if (Live) TurnOff();
+        if (Awoken) RunHook(OnDestroy, nameof(OnDestroy));
+        ForgetScheduled();
+    }
+
+    /// <summary>Ends every routine and delayed call of this behaviour, including any its last hooks started.</summary>
+    internal void ForgetScheduled()
+    {
         Engine.Routines.StopAll(this);
         Engine.DelayedCalls.CancelAll(this);
-        if (Awoken) RunHook(OnDestroy, nameof(OnDestroy));
     }
 
     private void TurnOn()

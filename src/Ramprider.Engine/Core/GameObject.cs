@@ -150,7 +150,7 @@ public sealed class GameObject
     // Scene-wide helpers, in the engine that is current.
 
     /// <summary>The first active object with that name.</summary>
-    public static GameObject? Find(string name) => Engine.Current.FindObject(o => o.Name == name);
+    public static GameObject? Find(string name) => Engine.Current.FindByName(name);
 
     /// <summary>The first active object with that tag.</summary>
     public static GameObject? FindWithTag(string tag) => Engine.Current.FindByTag(tag);

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Ramprider.Engine.Logging;
 
 namespace Ramprider.Engine.Core;
 
@@ -7,11 +8,19 @@ public sealed class MainThreadQueue
 {
     private readonly ConcurrentQueue<Action> pending = new();
 
-    public void Post(Action action) => pending.Enqueue(action);
+    public int Count => pending.Count;
 
-    internal void Drain(Logging.Logger log)
+    /// <summary>Safe from any thread.</summary>
+    public void Post(Action action)
     {
-        while (pending.TryDequeue(out var action))
+        ArgumentNullException.ThrowIfNull(action);
+        pending.Enqueue(action);
+    }
+
+    /// <summary>Runs what was posted before this frame began; what those actions post waits for the next frame.</summary>
+    internal void Drain(Logger log)
+    {
+        for (int n = pending.Count; n > 0 && pending.TryDequeue(out var action); n--)
         {
             try { action(); }
             catch (Exception ex) { log.Exception(ex, "posted callback"); }
@@ -19,6 +28,7 @@ public sealed class MainThreadQueue
     }
 }
 
+/// <summary>Posting to the current engine's main thread, as game code and network callbacks do it.</summary>
 public static class MainThread
 {
     public static void Post(Action action) => Engine.Current.MainThread.Post(action);

@@ -3,35 +3,57 @@ namespace Ramprider.Engine.Logging;
 public enum LogLevel { Info, Warning, Error }
 
 /// <summary>One log line as the sinks receive it.</summary>
-public readonly record struct LogEntry(LogLevel Level, string Message);
+public readonly record struct LogEntry(LogLevel Level, string Message)
+{
+    public override string ToString() => $"[{Level}] {Message}";
+}
 
 public interface ILogSink
 {
     void Write(in LogEntry entry);
 }
 
-/// <summary>Fans log lines out to its sinks; a failing sink never stops the game.</summary>
+/// <summary>
+/// Fans log lines out to its sinks. Safe from any thread (network callbacks log too); a failing sink
+/// never stops the game.
+/// </summary>
 public sealed class Logger
 {
     private readonly List<ILogSink> sinks = new();
 
-    public void AddSink(ILogSink sink) => sinks.Add(sink);
-    public void RemoveSink(ILogSink sink) => sinks.Remove(sink);
+    public void AddSink(ILogSink sink)
+    {
+        lock (sinks) sinks.Add(sink);
+    }
+
+    public void RemoveSink(ILogSink sink)
+    {
+        lock (sinks) sinks.Remove(sink);
+    }
 
     public void Info(string message) => Write(LogLevel.Info, message);
     public void Warning(string message) => Write(LogLevel.Warning, message);
     public void Error(string message) => Write(LogLevel.Error, message);
 
     /// <summary>An exception with the component or operation it came from.</summary>
-    public void Exception(Exception ex, string context) => Write(LogLevel.Error, $"{ex.GetType().Name} in {context}: {ex.Message}\n{ex.StackTrace}");
+    public void Exception(Exception ex, string context) =>
+        Write(LogLevel.Error, ex.StackTrace is null
+            ? $"{ex.GetType().Name} in {context}: {ex.Message}"
+            : $"{ex.GetType().Name} in {context}: {ex.Message}\n{ex.StackTrace}");
 
     private void Write(LogLevel level, string message)
     {
         var entry = new LogEntry(level, message);
-        foreach (var sink in sinks)
+        lock (sinks)
         {
-            try { sink.Write(entry); }
-            catch (IOException) { }
+            foreach (var sink in sinks)
+            {
+                try { sink.Write(entry); }
+                catch (Exception)
+                {
+                    // A full disk or a closed stream must not take the game down; the other sinks still get the line.
+                }
+            }
         }
     }
 }

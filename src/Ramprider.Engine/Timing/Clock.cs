@@ -6,9 +6,22 @@ public sealed class Clock
     /// <summary>Longest frame the simulation will catch up on; slower frames drop time instead of spiralling.</summary>
     public const float MaximumDeltaTime = 1f / 3f;
 
-    private float timeScale = 1f;
+    /// <summary>Fastest the game may run; more would ask for too many fixed steps in one frame.</summary>
+    public const float MaximumTimeScale = 100f;
 
-    public float FixedDeltaTime { get; set; } = 0.02f;
+    /// <summary>Shortest fixed step; a smaller one would make a frame's catch-up loop endless.</summary>
+    public const float MinimumFixedDeltaTime = 1e-4f;
+
+    private float timeScale = 1f;
+    private float fixedDeltaTime = 0.02f;
+
+    /// <summary>Length of one fixed step in scaled seconds; values that are not a number or too small are raised to the minimum.</summary>
+    public float FixedDeltaTime
+    {
+        get => fixedDeltaTime;
+        set => fixedDeltaTime = value >= MinimumFixedDeltaTime ? value : MinimumFixedDeltaTime;
+    }
+
     public float FrameDeltaTime { get; private set; }
     public float UnscaledDeltaTime { get; private set; }
     public double Time { get; private set; }
@@ -20,10 +33,11 @@ public sealed class Clock
     /// <summary>How far the scaled time has run past the last fixed step, as a fraction of a step.</summary>
     public float InterpolationFactor => Math.Clamp((float)((Time - FixedTime) / FixedDeltaTime), 0f, 1f);
 
+    /// <summary>0 holds scaled time (fixed steps, delayed calls, timed waits); kept within [0, 100], and a value that is not a number reads as 0.</summary>
     public float TimeScale
     {
         get => timeScale;
-        set => timeScale = value < 0f ? 0f : value;
+        set => timeScale = value > 0f ? MathF.Min(value, MaximumTimeScale) : 0f;
     }
 
     /// <summary>The step of the running phase: the fixed step inside FixedUpdate and physics, else the frame's.</summary>
@@ -31,7 +45,8 @@ public sealed class Clock
 
     internal void BeginFrame(float realSeconds)
     {
-        float real = Math.Clamp(realSeconds, 0f, MaximumDeltaTime);
+        // A negative or NaN frame length (a clock that jumped back) counts as an empty frame.
+        float real = realSeconds > 0f ? MathF.Min(realSeconds, MaximumDeltaTime) : 0f;
         UnscaledDeltaTime = real;
         UnscaledTime += real;
         FrameDeltaTime = real * timeScale;

@@ -4,7 +4,10 @@ using Ramprider.Engine.Logging;
 
 namespace Ramprider.Engine.Timing;
 
-/// <summary>Calls of a behaviour's own parameterless method by name, after a delay in scaled time.</summary>
+/// <summary>
+/// Calls of a behaviour's own parameterless method by name, after a delay in scaled time. A call lives
+/// until it ran (or, repeating, until cancelled) or its behaviour is destroyed; deactivation does not end it.
+/// </summary>
 public sealed class DelayedCalls(Clock clock, Logger log)
 {
     private struct Call
@@ -17,25 +20,38 @@ public sealed class DelayedCalls(Clock clock, Logger log)
         public bool Active;
     }
 
+    private const float ShortestRepeat = 1e-4f;
+
     private static readonly Dictionary<(Type, string), Action<Behaviour>?> MethodCache = new();
     private static readonly MethodInfo BindOpenMethod = typeof(DelayedCalls).GetMethod(nameof(BindOpen), BindingFlags.NonPublic | BindingFlags.Static)!;
 
-    // Calls live in slots; the queue orders (slot, version) by due time, then by the order they were scheduled.
+    // Calls live in slots; the queue orders (slot, version) by due time, then by the order they were
+    // scheduled. A cancelled call leaves a stale entry behind that is skipped when it comes up.
     private readonly List<Call> slots = new();
     private readonly Stack<int> freeSlots = new();
     private readonly PriorityQueue<(int Slot, int Version), (double Due, long Sequence)> queue = new();
-    private readonly List<((int, int) Entry, (double, long) Priority)> deferred = new();
+    private readonly List<((int, int) Entry, (double, long) Priority)> held = new();
+    private readonly List<((int, int) Entry, (double, long) Priority)> kept = new();
     private long nextSequence;
     private int activeCount;
 
     public int Count => activeCount;
 
+    /// <summary>Entries in the queue, stale ones included.</summary>
+    internal int QueuedEntries => queue.Count;
+
     internal void Schedule(Behaviour owner, string methodName, float seconds, float repeat)
     {
+        if (owner.IsDestroyed) return;
+        if (float.IsNaN(seconds) || float.IsNaN(repeat))
+        {
+            log.Error($"{owner}: '{methodName}' was not scheduled: its delay or repeat rate is not a number.");
+            return;
+        }
         var method = Resolve(owner.GetType(), methodName);
         if (method is null)
         {
-            log.Error($"{owner}: no method '{methodName}' to call (Invoke).");
+            log.Error($"{owner}: no parameterless method '{methodName}' to call (Invoke).");
             return;
         }
         int slot = freeSlots.Count > 0 ? freeSlots.Pop() : AddSlot();
@@ -48,7 +64,9 @@ public sealed class DelayedCalls(Clock clock, Logger log)
         call.Active = true;
         slots[slot] = call;
         activeCount++;
+        owner.DelayedCallCount++;
         queue.Enqueue((slot, call.Version), (clock.Time + Math.Max(0f, seconds), nextSequence++));
+        if (queue.Count > 2 * activeCount + 64) DropStaleEntries();
     }
 
     private int AddSlot()
@@ -59,18 +77,21 @@ public sealed class DelayedCalls(Clock clock, Logger log)
 
     internal void Cancel(Behaviour owner, string name)
     {
+        if (owner.DelayedCallCount == 0) return;
         for (int i = 0; i < slots.Count; i++)
             if (slots[i].Active && slots[i].Owner == owner && slots[i].Name == name) Free(i);
     }
 
     internal void CancelAll(Behaviour owner)
     {
+        if (owner.DelayedCallCount == 0) return;
         for (int i = 0; i < slots.Count; i++)
             if (slots[i].Active && slots[i].Owner == owner) Free(i);
     }
 
     internal bool IsPending(Behaviour owner, string? name)
     {
+        if (owner.DelayedCallCount == 0) return false;
         foreach (var c in slots)
             if (c.Active && c.Owner == owner && (name is null || c.Name == name)) return true;
         return false;
@@ -79,6 +100,7 @@ public sealed class DelayedCalls(Clock clock, Logger log)
     private void Free(int slot)
     {
         var call = slots[slot];
+        call.Owner.DelayedCallCount--;
         call.Active = false;
         call.Owner = null!;
         call.Method = null!;
@@ -88,7 +110,10 @@ public sealed class DelayedCalls(Clock clock, Logger log)
         activeCount--;
     }
 
-    /// <summary>Runs every call due by now that was scheduled before this pass began.</summary>
+    /// <summary>
+    /// Runs every call due by now that was scheduled before this pass began; what a call schedules
+    /// (its own next repeat included) waits for the next frame, so a pass always ends.
+    /// </summary>
     internal void RunDue()
     {
         double now = clock.Time;
@@ -100,16 +125,29 @@ public sealed class DelayedCalls(Clock clock, Logger log)
             if (!call.Active || call.Version != entry.Version) continue;
             if (priority.Sequence >= before)
             {
-                deferred.Add((entry, priority));
+                held.Add((entry, priority));
                 continue;
             }
             if (call.Repeat < 0f) Free(entry.Slot);
-            else queue.Enqueue(entry, (priority.Due + Math.Max(call.Repeat, 1e-4f), nextSequence++));
+            else queue.Enqueue(entry, (priority.Due + Math.Max(call.Repeat, ShortestRepeat), nextSequence++));
             try { call.Method(call.Owner); }
             catch (Exception ex) { log.Exception(ex, $"{call.Owner}.{call.Name}"); }
         }
-        foreach (var (e, p) in deferred) queue.Enqueue(e, p);
-        deferred.Clear();
+        foreach (var (e, p) in held) queue.Enqueue(e, p);
+        held.Clear();
+    }
+
+    /// <summary>Rebuilds the queue without the entries of cancelled calls, so cancelling often cannot grow it.</summary>
+    private void DropStaleEntries()
+    {
+        foreach (var (entry, priority) in queue.UnorderedItems)
+        {
+            var call = slots[entry.Slot];
+            if (call.Active && call.Version == entry.Version) kept.Add((entry, priority));
+        }
+        queue.Clear();
+        foreach (var (e, p) in kept) queue.Enqueue(e, p);
+        kept.Clear();
     }
 
     private static Action<Behaviour>? Resolve(Type type, string name)
@@ -120,7 +158,7 @@ public sealed class DelayedCalls(Clock clock, Logger log)
             MethodInfo? method = null;
             for (var t = type; t is not null && method is null; t = t.BaseType)
                 method = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
-            Action<Behaviour>? bound = method is null || method.ReturnType != typeof(void)
+            Action<Behaviour>? bound = method is null || method.ReturnType != typeof(void) || method.IsGenericMethodDefinition
                 ? null
                 : (Action<Behaviour>)BindOpenMethod.MakeGenericMethod(method.DeclaringType!).Invoke(null, [method])!;
             MethodCache[(type, name)] = bound;

@@ -11,11 +11,16 @@ public sealed class Coroutine
     internal Behaviour? Owner;
     internal object? Waiting;
     internal double Deadline;
+    internal int YieldFrame;
+    internal bool Advancing;
 
     public bool IsDone { get; internal set; }
 }
 
-/// <summary>Steps every running routine once per frame, after the delayed calls.</summary>
+/// <summary>
+/// Steps every running routine once per frame, after the delayed calls. Timed waits count scaled time
+/// (or real time for WaitForSecondsRealtime); a routine ends when its object is deactivated.
+/// </summary>
 public sealed class Routines(Clock clock, Logger log)
 {
     private readonly List<Coroutine> running = new();
@@ -25,14 +30,16 @@ public sealed class Routines(Clock clock, Logger log)
     internal Coroutine Start(Behaviour owner, IEnumerator routine)
     {
         var co = new Coroutine { Owner = owner };
-        if (!owner.GameObject.ActiveInHierarchy || owner.IsDestroyed)
+        if (owner.IsDestroyed || !owner.GameObject.ActiveInHierarchy)
         {
-            log.Error($"{owner}: a routine cannot start while its object is inactive.");
+            if (!owner.IsDestroyed) log.Error($"{owner}: a routine cannot start while its object is inactive.");
             co.IsDone = true;
+            (routine as IDisposable)?.Dispose();
             return co;
         }
         co.Frames.Push(routine);
         running.Add(co);
+        owner.RoutineCount++;
         Advance(co);
         return co;
     }
@@ -45,6 +52,7 @@ public sealed class Routines(Clock clock, Logger log)
 
     internal void StopAll(Behaviour owner)
     {
+        if (owner.RoutineCount == 0) return;
         foreach (var co in running)
             if (co.Owner == owner && !co.IsDone) Finish(co);
     }
@@ -61,7 +69,8 @@ public sealed class Routines(Clock clock, Logger log)
         running.RemoveAll(static c => c.IsDone);
     }
 
-    private bool IsReady(Coroutine co) => co.Waiting switch
+    /// <summary>Whether the wait is over; whatever a routine waits for, it resumes in a later frame than the one it yielded in.</summary>
+    private bool IsReady(Coroutine co) => clock.FrameCount > co.YieldFrame && co.Waiting switch
     {
         null => true,
         WaitForSeconds => clock.Time >= co.Deadline,
@@ -86,21 +95,29 @@ public sealed class Routines(Clock clock, Logger log)
     private void Advance(Coroutine co)
     {
         co.Waiting = null;
+        co.YieldFrame = clock.FrameCount;
         while (co.Frames.Count > 0 && !co.IsDone)
         {
             var top = co.Frames.Peek();
             bool more;
+            co.Advancing = true;
             try { more = top.MoveNext(); }
             catch (Exception ex)
             {
                 log.Exception(ex, $"{co.Owner} routine");
+                more = false;
                 Finish(co);
+            }
+            finally { co.Advancing = false; }
+            if (co.IsDone)
+            {
+                // Stopped from inside itself (or failed): its iterators can be disposed only now.
+                DisposeFrames(co);
                 return;
             }
-            if (co.IsDone) return;
             if (!more)
             {
-                co.Frames.Pop();
+                (co.Frames.Pop() as IDisposable)?.Dispose();
                 continue;
             }
             switch (top.Current)
@@ -131,13 +148,25 @@ public sealed class Routines(Clock clock, Logger log)
                     return;
             }
         }
-        if (co.Frames.Count == 0) co.IsDone = true;
+        if (co.Frames.Count == 0) Finish(co);
     }
 
-    private static void Finish(Coroutine co)
+    /// <summary>Ends the routine; its iterators are disposed so their finally blocks run.</summary>
+    private void Finish(Coroutine co)
     {
+        if (!co.IsDone && co.Owner is not null) co.Owner.RoutineCount--;
         co.IsDone = true;
-        co.Frames.Clear();
         co.Waiting = null;
+        if (!co.Advancing) DisposeFrames(co);
+    }
+
+    private void DisposeFrames(Coroutine co)
+    {
+        while (co.Frames.Count > 0)
+        {
+            var frame = co.Frames.Pop();
+            try { (frame as IDisposable)?.Dispose(); }
+            catch (Exception ex) { log.Exception(ex, $"{co.Owner} routine"); }
+        }
     }
 }

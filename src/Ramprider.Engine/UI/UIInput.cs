@@ -51,5 +51,5 @@ public static class UIInput
     }
 
     private static GameObject Find(Engine engine, string objectName) =>
-        engine.FindObject(o => o.Name == objectName) ?? throw new InvalidOperationException($"No active UI object is named '{objectName}'.");
+        engine.FindByName(objectName) ?? throw new InvalidOperationException($"No active UI object is named '{objectName}'.");
 }
