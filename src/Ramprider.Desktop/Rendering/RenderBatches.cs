@@ -54,7 +54,7 @@ internal sealed class RenderBatches
         active.Sort(NearestFirst);
     }
 
-    private static int NearestFirst(Batch a, Batch b) => a.Nearest.CompareTo(b.Nearest);
+    private static readonly Comparison<Batch> NearestFirst = static (a, b) => a.Nearest.CompareTo(b.Nearest);
 
     private void DropIdle()
     {

@@ -91,7 +91,8 @@ internal sealed class SceneRenderer : IDisposable
             Drawn++;
         }
         batches.SortNearFirst();
-        foreach (var batch in batches.Active) DrawInstances(batch.Mesh, batch.Material, batch.Transforms, batch.Count);
+        var active = batches.Active;
+        for (int i = 0; i < active.Count; i++) DrawInstances(active[i].Mesh, active[i].Material, active[i].Transforms, active[i].Count);
 
         // The sky goes last, at the far plane, so only pixels that nothing covers are shaded.
         var skybox = world.Environment.Skybox;

@@ -40,7 +40,8 @@ internal sealed class SkyPass : IDisposable
         var model = Matrix4x4.Transpose(Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(Coordinates.ToRaylib(eye)));
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        foreach (var part in cache.Mesh(sphere).Parts) Raylib.DrawMesh(part, material, model);
+        var parts = cache.Mesh(sphere).Parts;
+        for (int i = 0; i < parts.Count; i++) Raylib.DrawMesh(parts[i], material, model);
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
     }
