@@ -44,7 +44,7 @@ internal sealed class Frame : IDisposable
         long ticked = Stopwatch.GetTimestamp();
 
         Raylib.BeginDrawing();
-        scene.Draw(engine.Graphics, window.Width, window.Height);
+        scene.Draw(engine.Graphics, window.Width, window.Height, engine.Platform.QualityLevel);
         long drawn = Stopwatch.GetTimestamp();
         ui.Draw(engine.UI, Raylib.GetTime());
         long uiDrawn = Stopwatch.GetTimestamp();

@@ -42,7 +42,8 @@ internal sealed class SceneRenderer : IDisposable
 
     private static unsafe Texture2D WhiteOf(Raylib_cs.Material m) => m.Maps[(int)MaterialMapIndex.Albedo].Texture;
 
-    public void Draw(RenderWorld world, int width, int height)
+    /// <summary>Draws the frame; the lowest quality level leaves out particles and the sky's clouds.</summary>
+    public void Draw(RenderWorld world, int width, int height, int qualityLevel)
     {
         Drawn = 0;
         Culled = 0;
@@ -97,7 +98,7 @@ internal sealed class SceneRenderer : IDisposable
         // The sky goes last, at the far plane, so only pixels that nothing covers are shaded.
         var skybox = world.Environment.Skybox;
         if (skybox is not null && camera.ClearFlags == CameraClear.Skybox)
-            sky.Draw(skybox, eye, (camera.NearClipPlane + camera.FarClipPlane) * 0.5f, cache);
+            sky.Draw(skybox, eye, (camera.NearClipPlane + camera.FarClipPlane) * 0.5f, cache, clouds: qualityLevel > 0);
         Rlgl.EnableColorBlend();
 
         if (transparent.Count > 0)
@@ -113,7 +114,7 @@ internal sealed class SceneRenderer : IDisposable
             Rlgl.EnableDepthMask();
         }
 
-        particles.Draw(world.ParticleSystems, view);
+        if (qualityLevel > 0) particles.Draw(world.ParticleSystems, view);
         Raylib.EndMode3D();
     }
 
