@@ -36,7 +36,12 @@ internal static class DesktopProgram
 
         using var window = new GameWindow(options.Fullscreen, vsync: !options.BenchRender);
         using var frame = new Frame(engine, window);
-        if (options.BenchRender) return RenderBench.Run(engine, frame);
+        if (options.BenchRender)
+        {
+            int code = RenderBench.Run(engine, frame);
+            engine.Shutdown();
+            return code;
+        }
 
         engine.Scenes.LoadScene(0);
         int frames = 0;
