@@ -68,10 +68,21 @@ public class ParticleSystemTests
     }
 
     [Fact]
-    public void Play_on_awake_starts_it_when_the_object_first_shows()
+    public void Play_on_awake_starts_it_each_time_the_object_shows()
     {
         using var host = new HeadlessHost();
-        Assert.True(Make(host, playOnAwake: true).IsPlaying);
+        var ps = Make(host, playOnAwake: true);
+        Assert.True(ps.IsPlaying);
+        ps.Looping = false;
+        ps.Duration = 0.2f;
+        host.RunSeconds(0.5f, 0.05f);
+        Assert.False(ps.IsPlaying);
+
+        ps.GameObject.SetActive(false);
+        ps.GameObject.SetActive(true);
+
+        Assert.True(ps.IsPlaying);
+        Assert.Equal(0, ps.ParticleCount);
     }
 
     [Fact]
