@@ -6,8 +6,9 @@ using EngineMaterial = Ramprider.Engine.Rendering.Material;
 namespace Ramprider.Desktop.Rendering;
 
 /// <summary>
-/// Draws the 3D part of a frame from the engine's render world: sky, then one pass over the live renderers
-/// (culled against the camera's view), transparent surfaces back to front, then particles.
+/// Draws the 3D part of a frame from the engine's render world: one pass over the live renderers, culled
+/// against the camera's view and drawn as instanced groups near to far; then the sky where nothing covers it,
+/// transparent surfaces back to front, and particles.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -66,9 +67,25 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
         lit.SetFrame(world.MainLight, world.Environment, eye);
+        Collect(world.Renderers, frustum, eye);
+        DrawOpaque();
+
+        // The sky goes last, at the far plane, so only pixels that nothing covers are shaded.
+        var skybox = world.Environment.Skybox;
+        if (skybox is not null && camera.ClearFlags == CameraClear.Skybox)
+            sky.Draw(skybox, eye, (camera.NearClipPlane + camera.FarClipPlane) * 0.5f, cache, clouds: qualityLevel > 0);
+        Rlgl.EnableColorBlend();
+
+        DrawTransparent();
+        if (qualityLevel > 0) particles.Draw(world.ParticleSystems, view);
+        Raylib.EndMode3D();
+    }
+
+    /// <summary>Sorts the visible renderers into instanced groups and the transparent list.</summary>
+    private void Collect(IReadOnlyList<MeshRenderer> renderers, in Frustum frustum, Vector3 eye)
+    {
         batches.BeginFrame();
         transparent.Clear();
-        var renderers = world.Renderers;
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
@@ -83,39 +100,30 @@ internal sealed class SceneRenderer : IDisposable
             }
             var m = r.SharedMaterial ?? DefaultMaterial;
             float distance = Vector3.DistanceSquared(bounds.Center, eye);
-            if (m.Transparent)
-            {
-                transparent.Add(new Transparent(mesh, m, model, distance));
-                continue;
-            }
-            batches.Add(mesh, m, Coordinates.ToRaylib(model), distance);
+            if (m.Transparent) transparent.Add(new Transparent(mesh, m, model, distance));
+            else batches.Add(mesh, m, Coordinates.ToRaylib(model), distance);
             Drawn++;
         }
+    }
+
+    private void DrawOpaque()
+    {
         batches.SortNearFirst();
         var active = batches.Active;
         for (int i = 0; i < active.Count; i++) DrawInstances(active[i].Mesh, active[i].Material, active[i].Transforms, active[i].Count);
+    }
 
-        // The sky goes last, at the far plane, so only pixels that nothing covers are shaded.
-        var skybox = world.Environment.Skybox;
-        if (skybox is not null && camera.ClearFlags == CameraClear.Skybox)
-            sky.Draw(skybox, eye, (camera.NearClipPlane + camera.FarClipPlane) * 0.5f, cache, clouds: qualityLevel > 0);
-        Rlgl.EnableColorBlend();
-
-        if (transparent.Count > 0)
+    private void DrawTransparent()
+    {
+        if (transparent.Count == 0) return;
+        transparent.Sort(farFirst);
+        Rlgl.DisableDepthMask();
+        foreach (var t in transparent)
         {
-            transparent.Sort(farFirst);
-            Rlgl.DisableDepthMask();
-            foreach (var t in transparent)
-            {
-                single[0] = Coordinates.ToRaylib(t.Model);
-                DrawInstances(t.Mesh, t.Material, single, 1);
-                Drawn++;
-            }
-            Rlgl.EnableDepthMask();
+            single[0] = Coordinates.ToRaylib(t.Model);
+            DrawInstances(t.Mesh, t.Material, single, 1);
         }
-
-        if (qualityLevel > 0) particles.Draw(world.ParticleSystems, view);
-        Raylib.EndMode3D();
+        Rlgl.EnableDepthMask();
     }
 
     private unsafe void DrawInstances(Ramprider.Engine.Rendering.Mesh mesh, EngineMaterial m, Matrix4x4[] transforms, int count)
