@@ -36,7 +36,7 @@ internal static class DesktopProgram
 
         var platform = new DesktopPlatform(log);
         var engine = new Ramprider.Engine.Engine(prefs, log, new RaylibInputBackend(), platform);
-        engine.Scenes.SetBuildList(GameScenes.BuildList());
+        engine.Scenes.SetBuildList(GameScenes.BuildList(options));
 
         using var window = new GameWindow(options.Fullscreen, vsync: !options.BenchRender);
         using var frame = new Frame(engine, window);

@@ -13,7 +13,7 @@ internal static class HeadlessLoop
     {
         var platform = new HeadlessPlatform();
         var engine = new Ramprider.Engine.Engine(prefs, log, platform: platform);
-        engine.Scenes.SetBuildList(GameScenes.BuildList());
+        engine.Scenes.SetBuildList(GameScenes.BuildList(options));
         DirectStart.LoadFirstScene(engine, options);
         for (int frames = 0; options.Frames is not int n || frames < n; frames++)
         {
