@@ -50,10 +50,11 @@ public sealed class CourseLayout
         Skip(length);
     }
 
-    /// <summary>A kicker whose lip meets a raised platform, so the riding line steps up by the ramp's height.</summary>
+    /// <summary>A kicker whose lip meets a raised platform over the ground, so the riding line steps up by the ramp's height.</summary>
     public void StepUp(float rampLength, float height, float platformLength)
     {
         Ramp(rampLength, height);
+        Place("ground").With(length: platformLength);
         Skip(0f, height);
         Place("platform").With(length: platformLength);
         Skip(platformLength);

@@ -14,7 +14,7 @@ public static class TrackMaterials
     public static readonly Material BarrelRed = new("barrel red") { MainTexture = Textures.Stripes(Color.FromBytes(200, 40, 30), Color.FromBytes(240, 200, 40), stripes: 4, stripePixels: 8, vertical: false, name: "barrel bands") };
     public static readonly Material BarrelBlue = new("barrel blue") { MainTexture = Textures.Stripes(Color.FromBytes(40, 80, 190), Color.FromBytes(230, 230, 230), stripes: 4, stripePixels: 8, vertical: false, name: "barrel bands blue") };
     public static readonly Material Gold = new("gold") { Color = Color.FromBytes(255, 200, 40), EmissionColor = Color.FromBytes(90, 60, 0) };
-    public static readonly Material Fire = new("fire") { Color = Color.FromBytes(255, 120, 20), EmissionColor = Color.FromBytes(255, 90, 0), Unlit = true };
+    public static readonly Material Fire = new("fire") { Color = Color.FromBytes(235, 70, 10), EmissionColor = Color.FromBytes(120, 30, 0) };
     public static readonly Material Boost = new("boost arrows") { MainTexture = Textures.Stripes(Color.FromBytes(255, 230, 0), Color.FromBytes(255, 90, 0), stripes: 4, stripePixels: 8), EmissionColor = Color.FromBytes(120, 60, 0), Unlit = true };
     public static readonly Material Spikes = new("spikes") { Color = Color.FromBytes(90, 90, 96), EmissionColor = Color.FromBytes(60, 0, 0) };
     public static readonly Material FailFlash = new("fail flash") { Color = Color.FromBytes(255, 30, 30), EmissionColor = Color.FromBytes(255, 0, 0), Unlit = true };

@@ -144,6 +144,13 @@ public sealed class BodyTrigger : Behaviour
         var target = cameraLerpFinishPos.Transform;
         camera.Transform.Position = Mathx.Lerp(camera.Transform.Position, target.Position, dt * CameraGlideRate);
         camera.Transform.Rotation = Mathx.Nlerp(camera.Transform.Rotation, target.Rotation, dt * CameraGlideRate);
+        StopFollowCamera();
+    }
+
+    private static void StopFollowCamera()
+    {
+        var follow = Manager.MainCamera.GetComponent<SmoothFollow>();
+        if (follow is not null) follow.Enabled = false;
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -295,6 +302,7 @@ public sealed class BodyTrigger : Behaviour
         }
         Log.Info($"{parent} {parentBody}");
 
+        StopFollowCamera();
         if (winText is not null) winText.Content = WinMessage(Motorcycle_Controller.score, bike?.forMobile ?? false);
     }
 

@@ -6,6 +6,7 @@ using Ramprider.Engine.Physics;
 using Ramprider.Engine.Rendering;
 using Ramprider.Game.bike;
 using Ramprider.Game.bike.hazards;
+using Ramprider.Game.level_play;
 using Xunit;
 
 namespace Ramprider.Game.Tests.Contacts;
@@ -73,7 +74,17 @@ public sealed class EntryTableTests : IDisposable
         f.Ride.Host.Log.AssertLogged("Level complete status");
         Assert.StartsWith("CONGRATULATIONS, YOU WON! \n YOUR SCORE IS: 0", f.Contacts.winText!.Content);
 
-        f.RunSeconds(3.8f);
+        var follow = f.Manager.MainCamera.GetComponent<SmoothFollow>()!;
+        Assert.False(follow.Enabled);
+        follow.Enabled = true;
+        var camera = f.Manager.MainCamera.Transform;
+        var cam = GameObject.FindWithTag(TrackTags.Cam)!.Transform;
+        float before = Vector3.Distance(camera.Position, cam.Position);
+        f.RunSeconds(1f);
+        Assert.False(follow.Enabled);
+        Assert.True(Vector3.Distance(camera.Position, cam.Position) < before * 0.2f, "the camera glides to the finish view");
+
+        f.RunSeconds(2.8f);
         Assert.False(f.Manager.levelCompletePanel.ActiveSelf);
         f.RunSeconds(0.3f);
         Assert.True(f.Manager.levelCompletePanel.ActiveSelf);
@@ -350,4 +361,34 @@ public sealed class EntryTableTests : IDisposable
     }
 
     private static Mesh TrackMeshes() => Content.Track.Geometry.TrackMeshes.UnitBox;
+}
+
+/// <summary>Every trigger the courses put where the rider can meet it is one the rider's contacts know.</summary>
+public sealed class CourseTriggerTests
+{
+    public static TheoryData<string> RiderFacingTriggerTags()
+    {
+        var tags = new SortedSet<string>(StringComparer.Ordinal);
+        using (var host = new Engine.Hosting.HeadlessHost())
+        {
+            foreach (var prefab in Content.Courses.CourseLibrary.Prefabs)
+            {
+                var root = GameObject.Instantiate(prefab);
+                foreach (var collider in root.GetComponentsInChildren<Collider>(includeInactive: true))
+                    if (collider.IsTrigger && collider.GameObject.Layer != TrackLayers.Pickup) tags.Add(collider.Tag);
+                GameObject.Destroy(root);
+                host.Tick();
+            }
+        }
+        return [.. tags];
+    }
+
+    [Theory]
+    [MemberData(nameof(RiderFacingTriggerTags))]
+    public void A_trigger_the_courses_use_never_crashes_the_rider(string tag)
+    {
+        using var f = new ContactFixture();
+        f.EnterNew(tag);
+        Assert.False(Motorcycle_Controller.crash);
+    }
 }

@@ -58,6 +58,20 @@ public sealed class ExitTableTests
     }
 
     [Fact]
+    public void The_camera_switches_outlive_a_reload_and_the_finish_does_not()
+    {
+        using var f = new ContactFixture();
+        f.EnterNew(TrackTags.WideCamera);
+        f.EnterNew(TrackTags.TurningCamera);
+        BodyTrigger.finish = true;
+        BodyTrigger.Cam1Lerp = true;
+        f.Ride.Host.EnterScene(Content.Scenes.GameplayScene.BuildIndex);
+        f.Ride.Host.Tick();
+        Assert.True(BodyTrigger.CamChange && BodyTrigger.Camrotate);
+        Assert.False(BodyTrigger.finish || BodyTrigger.Cam1Lerp);
+    }
+
+    [Fact]
     public void Leaving_a_fly_zone_clears_the_showroom_glide()
     {
         using var f = new ContactFixture();

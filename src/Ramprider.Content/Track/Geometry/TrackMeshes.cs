@@ -29,12 +29,15 @@ public static class TrackMeshes
     /// <summary>A sphere of radius 1; scale it to size.</summary>
     public static Mesh Ball => BallMesh.Value;
 
-    /// <summary>The earth under an open riding profile: the profile closed down to <see cref="EarthDepth"/> below its lowest point.</summary>
+    /// <summary>
+    /// The earth under an open riding profile: the profile, sunk under the top layer so the two never share a
+    /// face, closed down to <see cref="EarthDepth"/> below its lowest point.
+    /// </summary>
     public static Mesh Earth(IReadOnlyList<Vector2> profile)
     {
         float bottom = profile.Min(p => p.Y) - EarthDepth;
         var outline = new List<Vector2>(profile.Count + 2) { new(profile[0].X, bottom) };
-        outline.AddRange(profile);
+        foreach (var p in profile) outline.Add(p - new Vector2(0f, TopThickness * 0.5f));
         outline.Add(new Vector2(profile[^1].X, bottom));
         return ProfileMeshes.Prism(outline, Extrusion.Depth, "earth");
     }

@@ -68,7 +68,9 @@ public sealed class BallPiece() : PieceKind("ball", new PieceRule(Height: new(2f
     {
         float height = spec.Height!.Value;
         var root = context.Root(Name, spec);
-        TrackObjects.Visual("ledge", root.Transform, TrackMeshes.UnitBox, context.Style.Earth, new Vector3(0f, height - Radius - 0.2f, Aside + 0.6f), new Vector3(2.4f, 0.4f, 1.6f));
+        float ledge = height - Radius - 0.2f;
+        TrackObjects.Visual("ledge", root.Transform, TrackMeshes.UnitBox, context.Style.Earth, new Vector3(0f, ledge, Aside + 0.6f), new Vector3(2.4f, 0.4f, 1.6f));
+        TrackObjects.Visual("pillar", root.Transform, TrackMeshes.UnitBox, context.Style.Earth, new Vector3(0f, ledge * 0.5f, Aside + 1.1f), new Vector3(1.2f, ledge, 0.6f));
 
         var ball = TrackObjects.Create("ball", root.Transform, new Vector3(0f, height, Aside), layer: TrackLayers.Track);
         ball.AddComponent<SphereCollider>().Radius = Radius;

@@ -77,6 +77,7 @@ public sealed class WaterPiece() : PieceKind("water", new PieceRule(Length: new(
 public sealed class FireRingPiece() : PieceKind("firering", new PieceRule(Height: new(1.8f, 12f)))
 {
     public const float Radius = 1.8f;
+    public const int FlameCount = 8;
 
     public override void Build(PieceSpec spec, PieceContext context)
     {
@@ -85,8 +86,13 @@ public sealed class FireRingPiece() : PieceKind("firering", new PieceRule(Height
         var centre = new Vector3(0f, height, 0f);
         TrackObjects.Trigger(TrackTags.Fire, root.Transform, centre, new Vector3(0.6f, 2f * Radius - 0.4f, 3f), TrackTags.Fire);
         TrackObjects.Visual("ring", root.Transform, TrackMeshes.Ring(Radius, 0.15f), TrackMaterials.Fire, centre);
-        var flames = TrackEffects.Stream("flames", root.Transform, centre + new Vector3(0f, Radius, 0f), Color.FromBytes(255, 200, 60), Color.FromBytes(255, 40, 0), speed: 1.5f, lifetime: 0.6f, spread: 40f);
-        flames.Additive = true;
+        for (int i = 0; i < FlameCount; i++)
+        {
+            float a = MathF.Tau * i / FlameCount;
+            var at = centre + new Vector3(0f, MathF.Cos(a) * Radius, MathF.Sin(a) * Radius);
+            var flames = TrackEffects.Stream("flames", root.Transform, at, Color.FromBytes(255, 210, 80), Color.FromBytes(230, 40, 0), speed: 1.2f, lifetime: 0.5f, spread: 35f);
+            flames.Additive = true;
+        }
         if (height - Radius > 0.3f)
             TrackObjects.Visual("stand", root.Transform, TrackMeshes.Post, TrackMaterials.DarkMetal, new Vector3(0f, (height - Radius) * 0.5f, Radius + 0.3f), new Vector3(1f, height - Radius, 1f));
     }

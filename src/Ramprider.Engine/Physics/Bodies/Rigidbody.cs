@@ -107,7 +107,7 @@ public sealed class Rigidbody : Component
         }
     }
 
-    /// <summary>Largest angular speed in radians per second (7 by default); the angular velocity is clamped to it after each step.</summary>
+    /// <summary>Largest angular speed in radians per second (7 by default); the angular velocity is clamped to it once the step's forces are in, before the solve, and again after the step.</summary>
     public float MaxAngularVelocity
     {
         get => maxAngularVelocity;
@@ -292,9 +292,10 @@ public sealed class Rigidbody : Component
         pendingVelocity = pendingAngularVelocity = pendingTorque = Vector3.Zero;
         body.Velocity = (v / (1f + drag * h)).ToJitter();
         body.AngularVelocity = (w / (1f + angularDrag * h)).ToJitter();
+        ClampAngularSpeed();
     }
 
-    /// <summary>After a step: the angular speed limit.</summary>
+    /// <summary>Before the solve (so a large torque cannot turn the body faster within the step) and after it: the angular speed limit.</summary>
     internal void ClampAngularSpeed()
     {
         var body = Sim!.Body;
