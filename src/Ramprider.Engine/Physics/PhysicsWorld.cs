@@ -78,8 +78,10 @@ public sealed class PhysicsWorld
         Scene.Flush();
         if (filterChanged) DropFilteredContacts();
         Scene.SyncIn(h);
-        foreach (var sim in Scene.Bodies)
+        var bodies = Scene.Bodies;
+        for (int i = 0; i < bodies.Count; i++)
         {
+            var sim = bodies[i];
             if (sim.IsDynamic)
             {
                 sim.Owner!.ApplyPendingForces(Gravity, h);
