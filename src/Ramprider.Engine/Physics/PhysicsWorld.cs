@@ -80,9 +80,10 @@ public sealed class PhysicsWorld
         Scene.SyncIn(h);
         foreach (var sim in Scene.Bodies)
         {
+            sim.Owner!.ApplyConstraints();
             if (sim.IsDynamic)
             {
-                sim.Owner!.ApplyPendingForces(Gravity, h);
+                sim.Owner.ApplyPendingForces(Gravity, h);
                 // Continuous collision only while a body touches nothing: on the ground it bumps at every crease.
                 bool sweep = sim.Owner.ContinuousCollision && sim.Body.Contacts.Count == 0;
                 if (sim.Body.EnableCcd != sweep) sim.Body.EnableCcd = sweep;
