@@ -34,7 +34,18 @@ internal static class DesktopProgram
         var engine = new Ramprider.Engine.Engine(PrefsStore.OpenInFolder(folder, log), log, new RaylibInputBackend(), platform);
         engine.Scenes.SetBuildList(GameScenes.BuildList());
 
-        using var window = new GameWindow(options.Fullscreen, vsync: !options.BenchRender);
+        GameWindow window;
+        try { window = new GameWindow(options.Fullscreen, vsync: !options.BenchRender); }
+        catch (WindowUnavailableException ex)
+        {
+            log.Error(ex.Message);
+            return 1;
+        }
+        using (window) return Run(options, engine, window, platform);
+    }
+
+    private static int Run(DesktopOptions options, Ramprider.Engine.Engine engine, GameWindow window, DesktopPlatform platform)
+    {
         using var frame = new Frame(engine, window);
         if (options.BenchRender)
         {
@@ -53,7 +64,7 @@ internal static class DesktopProgram
             if (last) break;
         }
         engine.Shutdown();
-        if (options.ScreenshotPath is not null) log.Info($"Screenshot saved to {options.ScreenshotPath}");
+        if (options.ScreenshotPath is not null) engine.Log.Info($"Screenshot saved to {options.ScreenshotPath}");
         return 0;
     }
 }
