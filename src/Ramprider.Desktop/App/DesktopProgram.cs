@@ -60,7 +60,13 @@ internal static class DesktopProgram
         {
             frames++;
             bool last = options.Frames is int n && frames >= n;
-            frame.Run(Raylib.GetFrameTime(), last ? options.ScreenshotPath : null);
+            try { frame.Run(Raylib.GetFrameTime(), last ? options.ScreenshotPath : null); }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                engine.Log.Error($"The screenshot could not be saved: {ex.Message}");
+                engine.Shutdown();
+                return 1;
+            }
             if (last) break;
         }
         engine.Shutdown();
