@@ -4,6 +4,7 @@ using Ramprider.Engine.Maths;
 
 namespace Ramprider.Engine.Rendering;
 
+/// <summary>What a camera shows where no surface is drawn: the scene's sky, or its clear colour.</summary>
 public enum CameraClear { Skybox, SolidColor }
 
 /// <summary>
