@@ -44,7 +44,7 @@ internal sealed class Frame : IDisposable
         long ticked = Stopwatch.GetTimestamp();
 
         Raylib.BeginDrawing();
-        scene.Draw(engine.Graphics, window.Width, window.Height, engine.Platform.QualityLevel);
+        scene.Draw(engine.Graphics, window.Width, window.Height, engine.Platform.QualityLevel, engine.Clock.InterpolationFactor);
         long drawn = Stopwatch.GetTimestamp();
         ui.Draw(engine.UI, Raylib.GetTime());
         long uiDrawn = Stopwatch.GetTimestamp();

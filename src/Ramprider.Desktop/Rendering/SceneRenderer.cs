@@ -43,8 +43,11 @@ internal sealed class SceneRenderer : IDisposable
 
     private static unsafe Texture2D WhiteOf(Raylib_cs.Material m) => m.Maps[(int)MaterialMapIndex.Albedo].Texture;
 
-    /// <summary>Draws the frame; the lowest quality level leaves out particles and the sky's clouds.</summary>
-    public void Draw(RenderWorld world, int width, int height, int qualityLevel)
+    /// <summary>
+    /// Draws the frame; things that move in the fixed step are drawn the fraction <paramref name="interpolation"/>
+    /// of the way between their last two steps. The lowest quality level leaves out particles and the sky's clouds.
+    /// </summary>
+    public void Draw(RenderWorld world, int width, int height, int qualityLevel, float interpolation)
     {
         Drawn = 0;
         Culled = 0;
@@ -57,9 +60,9 @@ internal sealed class SceneRenderer : IDisposable
         }
         Raylib.ClearBackground(Coordinates.ToRaylib(camera.ClearColor));
         float aspect = width / (float)Math.Max(1, height);
-        var frustum = camera.Frustum(aspect);
-        var eye = camera.Transform.Position;
-        var view = ToRaylibCamera(camera);
+        var (eye, look) = RenderPose.Pose(camera.Transform, interpolation);
+        var frustum = camera.FrustumFrom(eye, look, aspect);
+        var view = ToRaylibCamera(camera, eye, look);
 
         Rlgl.SetClipPlanes(camera.NearClipPlane, camera.FarClipPlane);
         Raylib.BeginMode3D(view);
@@ -67,7 +70,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
         lit.SetFrame(world.MainLight, world.Environment, eye);
-        Collect(world.Renderers, frustum, eye);
+        Collect(world.Renderers, frustum, eye, interpolation);
         DrawOpaque();
 
         // The sky goes last, at the far plane, so only pixels that nothing covers are shaded.
@@ -82,7 +85,7 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>Sorts the visible renderers into instanced groups and the transparent list.</summary>
-    private void Collect(IReadOnlyList<MeshRenderer> renderers, in Frustum frustum, Vector3 eye)
+    private void Collect(IReadOnlyList<MeshRenderer> renderers, in Frustum frustum, Vector3 eye, float interpolation)
     {
         batches.BeginFrame();
         transparent.Clear();
@@ -91,7 +94,7 @@ internal sealed class SceneRenderer : IDisposable
             var r = renderers[i];
             var mesh = r.Mesh;
             if (mesh is null) continue;
-            var model = r.Transform.LocalToWorld;
+            var model = RenderPose.Matrix(r.Transform, interpolation);
             var bounds = mesh.Bounds.Transformed(model);
             if (!frustum.Intersects(bounds))
             {
@@ -137,12 +140,11 @@ internal sealed class SceneRenderer : IDisposable
         for (int p = 0; p < gpu.Parts.Count; p++) Raylib.DrawMeshInstanced(gpu.Parts[p], material, transforms, count);
     }
 
-    private static Camera3D ToRaylibCamera(Camera camera)
+    private static Camera3D ToRaylibCamera(Camera camera, Vector3 eye, Quaternion look)
     {
-        var t = camera.Transform;
-        var position = Coordinates.ToRaylib(t.Position);
-        var target = Coordinates.ToRaylib(t.Position + t.Forward);
-        var up = Coordinates.ToRaylib(t.Up);
+        var position = Coordinates.ToRaylib(eye);
+        var target = Coordinates.ToRaylib(eye + Vector3.Transform(Vector3.UnitZ, look));
+        var up = Coordinates.ToRaylib(Vector3.Transform(Vector3.UnitY, look));
         return new Camera3D(position, target, up, camera.FieldOfView, CameraProjection.Perspective);
     }
 
