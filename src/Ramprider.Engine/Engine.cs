@@ -1,12 +1,16 @@
 using System.Reflection;
+using Ramprider.Engine.Animation;
+using Ramprider.Engine.Audio;
 using Ramprider.Engine.Core;
 using Ramprider.Engine.Input;
 using Ramprider.Engine.Logging;
 using Ramprider.Engine.Physics;
 using Ramprider.Engine.Platform;
+using Ramprider.Engine.Rendering;
 using Ramprider.Engine.Scenes;
 using Ramprider.Engine.Storage;
 using Ramprider.Engine.Timing;
+using Ramprider.Engine.UI;
 
 namespace Ramprider.Engine;
 
@@ -53,6 +57,12 @@ public sealed class Engine
         Routines = new Routines(Clock, Log);
         Scenes = new SceneDirector(this, Log);
         Physics = new PhysicsWorld(this);
+        Animation = new AnimationWorld(Clock);
+        Graphics = new RenderWorld();
+        Audio = new AudioWorld(Clock);
+        AddFrameSystem(Animation);
+        AddFrameSystem(Graphics);
+        AddFrameSystem(Audio);
         MakeCurrent();
     }
 
@@ -68,6 +78,15 @@ public sealed class Engine
     public Routines Routines { get; }
     public SceneDirector Scenes { get; }
     public PhysicsWorld Physics { get; }
+
+    /// <summary>What the desktop draws: renderers, cameras, lights, particles, sky and fog.</summary>
+    public RenderWorld Graphics { get; }
+
+    public AnimationWorld Animation { get; }
+    public AudioWorld Audio { get; }
+
+    /// <summary>Canvases, window size and pointer routing.</summary>
+    public UIWorld UI { get; } = new();
     public MainThreadQueue MainThread { get; } = new();
     public IReadOnlyList<GameObject> Objects => objects;
 
@@ -84,6 +103,7 @@ public sealed class Engine
     {
         MakeCurrent();
         Input.Poll();
+        UI.ProcessInput(Input);
         MainThread.Drain(Log);
         Clock.BeginFrame(realSeconds);
         RunPendingStarts();
@@ -94,6 +114,7 @@ public sealed class Engine
             RunPhase(fixedUpdates, Phase.Fixed);
             Physics.Step(Clock.FixedDeltaTime);
             Physics.DispatchMessages();
+            Graphics.RecordFixedStep();
             Clock.InFixedStep = false;
             RunPendingStarts();
         }
@@ -103,7 +124,7 @@ public sealed class Engine
         Routines.Step();
         RunPendingStarts();
         RunPhase(lateUpdates, Phase.Late);
-        foreach (var system in frameSystems) system.Advance(Clock.FrameDeltaTime);
+        AdvanceFrameSystems();
 
         EndOfFrame();
     }
@@ -278,6 +299,15 @@ public sealed class Engine
                 }
             }
             catch (Exception ex) { Log.Exception(ex, $"{b}.{phase}"); }
+        }
+    }
+
+    private void AdvanceFrameSystems()
+    {
+        foreach (var system in frameSystems)
+        {
+            try { system.Advance(Clock.FrameDeltaTime); }
+            catch (Exception ex) { Log.Exception(ex, system.GetType().Name); }
         }
     }
 

@@ -8,8 +8,6 @@ public sealed class MainThreadQueue
 {
     private readonly ConcurrentQueue<Action> pending = new();
 
-    public int Count => pending.Count;
-
     /// <summary>Safe from any thread.</summary>
     public void Post(Action action)
     {

@@ -1,3 +1,4 @@
+using Ramprider.Engine.Core;
 using Ramprider.Engine.Input;
 using Ramprider.Engine.Logging;
 using Ramprider.Engine.Platform;
@@ -48,6 +49,14 @@ public sealed class HeadlessHost : IDisposable
     {
         Engine.MakeCurrent();
         Engine.Build(build);
+    }
+
+    /// <summary>Creates an object with one component and returns the component, awake (its Start comes with the next frame).</summary>
+    public T Spawn<T>(string objectName) where T : Component, new()
+    {
+        T component = null!;
+        Build(() => component = new GameObject(Engine, objectName).AddComponent<T>());
+        return component;
     }
 
     /// <summary>Requests the scene and runs the frame at whose end it loads.</summary>

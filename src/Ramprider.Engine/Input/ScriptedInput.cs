@@ -22,8 +22,6 @@ public sealed class ScriptedInput : IInputBackend
 
     public bool HasFocus { get; set; } = true;
 
-    public Vector2 PointerPosition => pointer;
-
     public void Hold(Key key) => heldKeys.Add(key);
     public void Release(Key key) => heldKeys.Remove(key);
 

@@ -7,6 +7,7 @@ public static class Angles
 {
     public const float Deg2Rad = MathF.PI / 180f;
     public const float Rad2Deg = 180f / MathF.PI;
+    private const double Rad2DegD = 180 / Math.PI;
 
     /// <summary>Rotation that applies z, then x, then y (all in degrees).</summary>
     public static Quaternion FromEuler(float x, float y, float z)
@@ -19,25 +20,30 @@ public static class Angles
 
     public static Quaternion FromEuler(Vector3 degrees) => FromEuler(degrees.X, degrees.Y, degrees.Z);
 
-    /// <summary>Euler angles in degrees, each normalised to [0, 360).</summary>
+    /// <summary>Euler angles in degrees, each normalised to [0, 360). At the poles (x = ±90) z is 0 and y takes the whole turn.</summary>
     public static Vector3 ToEuler(Quaternion q)
     {
-        float x = q.X, y = q.Y, z = q.Z, w = q.W;
-        float m12 = 2f * (y * z - w * x);
-        float ex, ey, ez;
-        if (MathF.Abs(m12) < 0.99999f)
+        // Doubles: near the poles the split between y and z is sensitive to rounding.
+        double x = q.X, y = q.Y, z = q.Z, w = q.W;
+        // Entries of the rotation matrix R = Ry·Rx·Rz (column vectors): R12 = -sin x, R10 = cos x sin z, R11 = cos x cos z.
+        double m12 = 2 * (y * z - w * x);
+        double m10 = 2 * (x * y + w * z);
+        double m11 = 1 - 2 * (x * x + z * z);
+        double cosX = Math.Sqrt(m10 * m10 + m11 * m11);
+        // atan2 against cos x keeps x precise near the poles, where asin would not.
+        double ex = Math.Atan2(-m12, cosX);
+        double ey, ez;
+        if (cosX > 1e-7)
         {
-            ex = MathF.Asin(-m12);
-            ey = MathF.Atan2(2f * (x * z + w * y), 1f - 2f * (x * x + y * y));
-            ez = MathF.Atan2(2f * (x * y + w * z), 1f - 2f * (x * x + z * z));
+            ey = Math.Atan2(2 * (x * z + w * y), 1 - 2 * (x * x + y * y));
+            ez = Math.Atan2(m10, m11);
         }
         else
         {
-            ex = m12 < 0 ? MathF.PI / 2f : -MathF.PI / 2f;
-            ey = MathF.Atan2(-2f * (x * z - w * y), 1f - 2f * (y * y + z * z));
-            ez = 0f;
+            ey = Math.Atan2(-2 * (x * z - w * y), 1 - 2 * (y * y + z * z));
+            ez = 0;
         }
-        return new Vector3(Normalize(ex * Rad2Deg), Normalize(ey * Rad2Deg), Normalize(ez * Rad2Deg));
+        return new Vector3(Normalize((float)(ex * Rad2DegD)), Normalize((float)(ey * Rad2DegD)), Normalize((float)(ez * Rad2DegD)));
     }
 
     /// <summary>An angle in degrees brought into [0, 360).</summary>

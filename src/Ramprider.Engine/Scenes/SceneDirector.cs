@@ -108,6 +108,7 @@ public sealed class SceneDirector
         var scene = buildList[index];
         ActiveScene = new Scene(index, scene.Name);
         log.Info($"Loading scene {index} '{scene.Name}'");
-        engine.Build(() => scene.Build(engine));
+        try { engine.Build(() => scene.Build(engine)); }
+        catch (Exception ex) { log.Exception(ex, $"building scene {index} '{scene.Name}'"); }
     }
 }

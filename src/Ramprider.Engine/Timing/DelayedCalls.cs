@@ -37,6 +37,9 @@ public sealed class DelayedCalls(Clock clock, Logger log)
 
     public int Count => activeCount;
 
+    /// <summary>Entries in the queue, stale ones included.</summary>
+    internal int QueuedEntries => queue.Count;
+
     internal void Schedule(Behaviour owner, string methodName, float seconds, float repeat)
     {
         if (owner.IsDestroyed) return;

@@ -11,6 +11,7 @@ public sealed class Coroutine
     internal Behaviour? Owner;
     internal object? Waiting;
     internal double Deadline;
+    internal int YieldFrame;
     internal bool Advancing;
 
     public bool IsDone { get; internal set; }
@@ -52,8 +53,12 @@ public sealed class Routines(Clock clock, Logger log)
     internal void StopAll(Behaviour owner)
     {
         if (owner.RoutineCount == 0) return;
-        foreach (var co in running)
+        // By index: a finally block of a stopped routine may start another one.
+        for (int i = 0, count = running.Count; i < count; i++)
+        {
+            var co = running[i];
             if (co.Owner == owner && !co.IsDone) Finish(co);
+        }
     }
 
     /// <summary>Resumes each routine whose wait is over; routines started during this pass wait for the next frame.</summary>
@@ -68,7 +73,8 @@ public sealed class Routines(Clock clock, Logger log)
         running.RemoveAll(static c => c.IsDone);
     }
 
-    private bool IsReady(Coroutine co) => co.Waiting switch
+    /// <summary>Whether the wait is over; whatever a routine waits for, it resumes in a later frame than the one it yielded in.</summary>
+    private bool IsReady(Coroutine co) => clock.FrameCount > co.YieldFrame && co.Waiting switch
     {
         null => true,
         WaitForSeconds => clock.Time >= co.Deadline,
@@ -93,6 +99,7 @@ public sealed class Routines(Clock clock, Logger log)
     private void Advance(Coroutine co)
     {
         co.Waiting = null;
+        co.YieldFrame = clock.FrameCount;
         while (co.Frames.Count > 0 && !co.IsDone)
         {
             var top = co.Frames.Peek();

@@ -1,0 +1,73 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Ramprider.Desktop.Audio;
+using Ramprider.Desktop.Rendering;
+using Ramprider.Desktop.UI;
+
+namespace Ramprider.Desktop.App;
+
+/// <summary>One frame of the program: input into the engine, Engine.Tick with the real frame time, then the picture.</summary>
+internal sealed class Frame : IDisposable
+{
+    private readonly Ramprider.Engine.Engine engine;
+    private readonly GameWindow window;
+    private readonly GpuCache cache = new();
+    private readonly SceneRenderer scene;
+    private readonly UIRenderer ui;
+    private readonly AudioDevice audio;
+    private readonly Font font;
+
+    public Frame(Ramprider.Engine.Engine engine, GameWindow window)
+    {
+        this.engine = engine;
+        this.window = window;
+        scene = new SceneRenderer(cache);
+        font = FontLoader.Load(engine.Log);
+        ui = new UIRenderer(cache, font);
+        audio = new AudioDevice(engine.Log);
+        engine.Audio.UseBackend(audio.Backend);
+    }
+
+    public SceneRenderer Scene => scene;
+    public UIRenderer UI => ui;
+
+    /// <summary>Where the last frame's time went.</summary>
+    public FrameTimings LastTimings { get; private set; }
+
+    /// <summary>Runs one frame; with a path, the finished picture is saved there before it is shown.</summary>
+    public void Run(float realSeconds, string? screenshotPath = null)
+    {
+        long start = Stopwatch.GetTimestamp();
+        window.HandleKeys();
+        engine.UI.SetScreenSize(window.Width, window.Height);
+        engine.Tick(realSeconds);
+        long ticked = Stopwatch.GetTimestamp();
+
+        Raylib.BeginDrawing();
+        scene.Draw(engine.Graphics, window.Width, window.Height, engine.Platform.QualityLevel, engine.Clock.InterpolationFactor);
+        long drawn = Stopwatch.GetTimestamp();
+        ui.Draw(engine.UI, Raylib.GetTime());
+        long uiDrawn = Stopwatch.GetTimestamp();
+        if (screenshotPath is not null) ScreenCapture.SavePng(screenshotPath);
+        Raylib.EndDrawing();
+        cache.EndFrame();
+        long end = Stopwatch.GetTimestamp();
+        LastTimings = new FrameTimings(Ms(start, ticked), Ms(ticked, drawn), Ms(drawn, uiDrawn), Ms(uiDrawn, end));
+    }
+
+    private static double Ms(long from, long to) => (to - from) * 1000.0 / Stopwatch.Frequency;
+
+    public void Dispose()
+    {
+        audio.Dispose();
+        scene.Dispose();
+        cache.Dispose();
+        if (font.Texture.Id != Raylib.GetFontDefault().Texture.Id) Raylib.UnloadFont(font);
+    }
+}
+
+/// <summary>Milliseconds of one frame spent in input and the engine tick, the 3D pass, the UI pass, and presenting (where the GPU work finishes).</summary>
+internal readonly record struct FrameTimings(double Tick, double Scene, double UI, double Present)
+{
+    public double Total => Tick + Scene + UI + Present;
+}

@@ -1,0 +1,1 @@
+return Ramprider.Desktop.App.DesktopProgram.Run(args);

@@ -1,0 +1,83 @@
+using System.Numerics;
+using Raylib_cs;
+using Image = Ramprider.Engine.UI.Image;
+using Ramprider.Desktop.Rendering;
+using Ramprider.Engine.UI;
+using EngineRect = Ramprider.Engine.UI.Rect;
+
+namespace Ramprider.Desktop.UI;
+
+/// <summary>Draws the canvases over the 3D picture: images as rectangles or sprites, texts with the loaded font.</summary>
+internal sealed class UIRenderer(GpuCache cache, Font font)
+{
+    private readonly List<Graphic> graphics = new();
+    private readonly TextCache texts = new();
+    private long frame;
+
+    public int GraphicCount => graphics.Count;
+
+    public void Draw(UIWorld ui, double time)
+    {
+        ui.CollectGraphics(graphics);
+        float scale = ui.ScaleFactor;
+        var focused = ui.FocusedField;
+        for (int i = 0; i < graphics.Count; i++)
+        {
+            switch (graphics[i])
+            {
+                case Image image: DrawImage(image); break;
+                case Text text:
+                    var end = DrawText(text, scale);
+                    if (focused is not null && focused.TextComponent == text && (int)(time * 2) % 2 == 0)
+                        Raylib.DrawRectangleRec(new Rectangle(end.X + 2f, end.Y, MathF.Max(2f, scale * 2f), text.FontSize * scale), Coordinates.ToRaylib(text.DrawColor));
+                    break;
+            }
+        }
+        if (++frame % 600 == 0) texts.Sweep();
+    }
+
+    private void DrawImage(Image image)
+    {
+        var r = image.ScreenRect;
+        var color = Coordinates.ToRaylib(image.DrawColor);
+        if (color.A == 0 || r.Width <= 0f || r.Height <= 0f) return;
+        float fill = image.Type == ImageType.Filled ? image.FillAmount : 1f;
+        if (fill <= 0f) return;
+        float width = r.Width * fill;
+        float x = image.FillOrigin == FillOrigin.Right && image.Type == ImageType.Filled ? r.XMax - width : r.X;
+        var dest = new Rectangle(x, r.Y, width, r.Height);
+        var sprite = image.Sprite;
+        if (sprite is null)
+        {
+            Raylib.DrawRectangleRec(dest, color);
+            return;
+        }
+        var region = sprite.Region;
+        float srcWidth = region.Width * fill;
+        float srcX = x > r.X ? region.XMax - srcWidth : region.X;
+        var texture = cache.Texture(sprite.Texture).Texture;
+        Raylib.DrawTexturePro(texture, new Rectangle(srcX, region.Y, srcWidth, region.Height), dest, Vector2.Zero, 0f, color);
+    }
+
+    /// <summary>Draws the text aligned in its rectangle; returns the top-right corner of what was drawn.</summary>
+    private unsafe Vector2 DrawText(Text text, float scale)
+    {
+        var r = text.ScreenRect;
+        float size = text.FontSize * scale;
+        var entry = texts.Get(text, font);
+        var extent = entry.UnitSize * size;
+        var position = Align(r, extent, text.Alignment);
+        var color = Coordinates.ToRaylib(text.DrawColor);
+        if (color.A > 0 && entry.Source.Length > 0)
+            fixed (byte* p = entry.Utf8) Raylib.DrawTextEx(font, (sbyte*)p, position, size, TextCache.Spacing(font, size), color);
+        return new Vector2(position.X + extent.X, position.Y);
+    }
+
+    internal static Vector2 Align(EngineRect r, Vector2 extent, TextAnchor anchor)
+    {
+        int column = (int)anchor % 3, row = (int)anchor / 3;
+        float x = column switch { 0 => r.X, 1 => r.X + (r.Width - extent.X) * 0.5f, _ => r.XMax - extent.X };
+        float y = row switch { 0 => r.Y, 1 => r.Y + (r.Height - extent.Y) * 0.5f, _ => r.YMax - extent.Y };
+        return new Vector2(MathF.Round(x), MathF.Round(y));
+    }
+}
