@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ramprider.Engine.Core;
 using Ramprider.Engine.Physics;
 using Xunit;
 
@@ -256,7 +257,7 @@ public class PhysicsApiTests
         Assert.InRange(rb.Position.Y, restingY - 0.02f, restingY + 0.02f);
     }
 
-    private static void Axial<T>(Core.GameObject o, float radius, float height, ColliderAxis axis) where T : AxialCollider, new()
+    private static void Axial<T>(GameObject o, float radius, float height, ColliderAxis axis) where T : AxialCollider, new()
     {
         var c = o.AddComponent<T>();
         c.Radius = radius;
