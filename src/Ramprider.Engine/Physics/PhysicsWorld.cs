@@ -82,11 +82,13 @@ public sealed class PhysicsWorld
         for (int i = 0; i < bodies.Count; i++)
         {
             var sim = bodies[i];
+            sim.Owner!.ApplyConstraints();
             if (sim.IsDynamic)
             {
-                sim.Owner!.ApplyPendingForces(Gravity, h);
+                sim.Owner.ApplyPendingForces(Gravity, h);
                 // Continuous collision only while a body touches nothing: on the ground it bumps at every crease.
-                sim.Body.EnableCcd = sim.Body.Contacts.Count == 0;
+                bool sweep = sim.Owner.ContinuousCollision && sim.Body.Contacts.Count == 0;
+                if (sim.Body.EnableCcd != sweep) sim.Body.EnableCcd = sweep;
             }
             sim.RememberVelocities();
         }
