@@ -84,7 +84,8 @@ public sealed class PhysicsWorld
             {
                 sim.Owner!.ApplyPendingForces(Gravity, h);
                 // Continuous collision only while a body touches nothing: on the ground it bumps at every crease.
-                sim.Body.EnableCcd = sim.Body.Contacts.Count == 0;
+                bool sweep = sim.Owner.ContinuousCollision && sim.Body.Contacts.Count == 0;
+                if (sim.Body.EnableCcd != sweep) sim.Body.EnableCcd = sweep;
             }
             sim.RememberVelocities();
         }

@@ -61,6 +61,13 @@ public sealed class Rigidbody : Component
     /// <summary>Whether world gravity pulls this body.</summary>
     public bool UseGravity { get; set; } = true;
 
+    /// <summary>
+    /// Continuous collision (on by default): while the body touches nothing, each step sweeps it along its path
+    /// so a fast body cannot pass through a thin surface such as a course mesh. Sweeps are the dearest part of
+    /// a step; turn them off for small parts that ride along with a continuous body, such as a seated rider's limbs.
+    /// </summary>
+    public bool ContinuousCollision { get; set; } = true;
+
     /// <summary>A kinematic body is moved only by its transform; it pushes dynamic bodies and is never pushed.</summary>
     public bool IsKinematic
     {
@@ -283,23 +290,26 @@ public sealed class Rigidbody : Component
     }
 
     /// <summary>Before a step: gravity and the Force and Acceleration inputs since the last step as velocity changes, then drag.</summary>
+    /// <remarks>Writes the solver's velocities directly: this runs for every body every step, and the frozen axes are masked here.</remarks>
     internal void ApplyPendingForces(Vector3 gravity, float h)
     {
-        var body = Sim!.Body;
+        ref var data = ref Sim!.Body.Data;
         if (UseGravity) pendingVelocity += gravity;
-        var v = body.Velocity.ToNumerics() + MaskLinear(pendingVelocity * h);
-        var w = body.AngularVelocity.ToNumerics() + MaskAngular((ApplyInverseInertia(pendingTorque) + pendingAngularVelocity) * h);
+        var v = data.Velocity.ToNumerics() + MaskLinear(pendingVelocity * h);
+        var w = data.AngularVelocity.ToNumerics();
+        if (pendingTorque != Vector3.Zero || pendingAngularVelocity != Vector3.Zero)
+            w += MaskAngular((ApplyInverseInertia(pendingTorque) + pendingAngularVelocity) * h);
         pendingVelocity = pendingAngularVelocity = pendingTorque = Vector3.Zero;
-        body.Velocity = (v / (1f + drag * h)).ToJitter();
-        body.AngularVelocity = (w / (1f + angularDrag * h)).ToJitter();
+        data.Velocity = (v / (1f + drag * h)).ToJitter();
+        data.AngularVelocity = (w / (1f + angularDrag * h)).ToJitter();
     }
 
     /// <summary>After a step: the angular speed limit.</summary>
     internal void ClampAngularSpeed()
     {
-        var body = Sim!.Body;
-        float speed = body.AngularVelocity.Length();
-        if (speed > maxAngularVelocity) body.AngularVelocity *= maxAngularVelocity / speed;
+        ref var data = ref Sim!.Body.Data;
+        float speed = data.AngularVelocity.Length();
+        if (speed > maxAngularVelocity) data.AngularVelocity *= maxAngularVelocity / speed;
     }
 
     internal void RecordPose(in Pose before, in Pose after)
@@ -312,7 +322,7 @@ public sealed class Rigidbody : Component
 
     private Vector3 ApplyInverseInertia(Vector3 torque)
     {
-        if (Sim is not { } sim || sim.Body.MotionType != MotionType.Dynamic) return Vector3.Zero;
+        if (torque == Vector3.Zero || Sim is not { } sim || sim.Body.MotionType != MotionType.Dynamic) return Vector3.Zero;
         var inverse = sim.Body.InverseInertia;
         var rotation = sim.Body.Orientation;
         var local = JVector.ConjugatedTransform(torque.ToJitter(), rotation);

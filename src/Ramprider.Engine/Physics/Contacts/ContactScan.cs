@@ -12,7 +12,7 @@ internal sealed class ContactScan(ShapeIndex shapes, PairTracker pairs, MessageQ
 {
     private readonly List<(ColliderPair Pair, Collider From, Arbiter Arbiter)> began = new();
 
-    public void Run(IReadOnlyList<SimBody> bodies)
+    public void Run(List<SimBody> bodies)
     {
         foreach (var sim in bodies)
         {
@@ -28,7 +28,11 @@ internal sealed class ContactScan(ShapeIndex shapes, PairTracker pairs, MessageQ
         if (began.Count > 1) began.Sort(static (x, y) => x.Pair.First.Id != y.Pair.First.Id
             ? x.Pair.First.Id.CompareTo(y.Pair.First.Id)
             : x.Pair.Second.Id.CompareTo(y.Pair.Second.Id));
-        foreach (var (pair, from, arbiter) in began) Report(from, pair.First == from ? pair.Second : pair.First, arbiter);
+        foreach (var (pair, from, arbiter) in began)
+        {
+            var to = pair.First == from ? pair.Second : pair.First;
+            if (CollisionListeners.Hear(from) || CollisionListeners.Hear(to)) Report(from, to, arbiter);
+        }
         began.Clear();
     }
 

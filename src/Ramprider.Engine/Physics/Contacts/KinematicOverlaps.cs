@@ -12,7 +12,7 @@ internal sealed class KinematicOverlaps(World world, CollisionFilter filter, Pai
 {
     private readonly List<IDynamicTreeProxy> candidates = new();
 
-    public void Run(IReadOnlyList<SimBody> bodies)
+    public void Run(List<SimBody> bodies)
     {
         foreach (var sim in bodies)
         {

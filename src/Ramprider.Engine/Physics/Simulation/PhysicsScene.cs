@@ -37,11 +37,9 @@ internal sealed class PhysicsScene
     public World World => world;
 
     /// <summary>Bodies of rigid body components, parents before children.</summary>
-    public IReadOnlyList<SimBody> Bodies => bodies;
+    public List<SimBody> Bodies => bodies;
 
-    public IReadOnlyList<Joint> Joints => joints;
-
-    /// <summary>Raised when which pairs may collide changes (a joint built or gone), so existing contacts get rechecked.</summary>
+        /// <summary>Raised when which pairs may collide changes (a joint built or gone), so existing contacts get rechecked.</summary>
     public event Action? FilterChanged;
 
     public void AddBody(Rigidbody rb)

@@ -88,6 +88,7 @@ internal sealed class SimBody
         Body.Orientation = orientation;
         Body.ClearContactCache();
         foreach (var constraint in Body.Constraints) constraint.ResetWarmStart();
+        ParkStaticShapes();
         RememberStamps();
     }
 
@@ -140,6 +141,17 @@ internal sealed class SimBody
         ApplyMass();
         ShapesDirty = false;
         PlaceAtTransform();
+    }
+
+    /// <summary>
+    /// Jitter keeps every proxy active, and updates each active proxy's box every step; a static body's
+    /// shapes never move on their own, so they leave the active set (4,000 course triangles cost 0.5 ms a step).
+    /// </summary>
+    private void ParkStaticShapes()
+    {
+        if (Owner is not null) return;
+        foreach (var shape in Body.Shapes)
+            if (world.DynamicTree.IsActive(shape)) world.DynamicTree.DeactivateProxy(shape);
     }
 
     /// <summary>Takes one collider's shapes out of the world; mass and centre follow at the next rebuild.</summary>
