@@ -114,7 +114,7 @@ public sealed class Rigidbody : Component
         }
     }
 
-    /// <summary>Largest angular speed in radians per second (7 by default); the angular velocity is clamped to it after each step.</summary>
+    /// <summary>Largest angular speed in radians per second (7 by default); the angular velocity is clamped to it once the step's forces are in, before the solve, and again after the step.</summary>
     public float MaxAngularVelocity
     {
         get => maxAngularVelocity;
@@ -302,9 +302,10 @@ public sealed class Rigidbody : Component
         pendingVelocity = pendingAngularVelocity = pendingTorque = Vector3.Zero;
         data.Velocity = (v / (1f + drag * h)).ToJitter();
         data.AngularVelocity = (w / (1f + angularDrag * h)).ToJitter();
+        ClampAngularSpeed();
     }
 
-    /// <summary>After a step: the angular speed limit.</summary>
+    /// <summary>Before the solve (so a large torque cannot turn the body faster within the step) and after it: the angular speed limit.</summary>
     internal void ClampAngularSpeed()
     {
         ref var data = ref Sim!.Body.Data;
