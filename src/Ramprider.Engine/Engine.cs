@@ -103,6 +103,7 @@ public sealed class Engine
     {
         MakeCurrent();
         Input.Poll();
+        UI.ProcessInput(Input);
         MainThread.Drain(Log);
         Clock.BeginFrame(realSeconds);
         RunPendingStarts();

@@ -7,6 +7,7 @@ using Ramprider.Engine.Maths;
 using Ramprider.Engine.Physics;
 using Ramprider.Engine.Rendering;
 using Ramprider.Engine.Scenes;
+using Ramprider.Game.bike;
 using Ramprider.Game.bike.hazards;
 using Ramprider.Game.level_play;
 
@@ -44,6 +45,8 @@ public static class GameplayScene
 
         BuildFlipParticles(manager.MainCamera.Transform);
         BuildCompletionSound();
+
+        if (content.Autoplay) new GameObject("scripted rider").AddComponent<ScriptedRider>();
 
         var canvas = GameplayCanvas.Build(manager);
         WirePickups(manager, canvas, AddSource(managerObject, "coin sound", Sounds.Coin));
