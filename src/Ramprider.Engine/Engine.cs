@@ -114,6 +114,7 @@ public sealed class Engine
             RunPhase(fixedUpdates, Phase.Fixed);
             Physics.Step(Clock.FixedDeltaTime);
             Physics.DispatchMessages();
+            Graphics.RecordFixedStep();
             Clock.InFixedStep = false;
             RunPendingStarts();
         }

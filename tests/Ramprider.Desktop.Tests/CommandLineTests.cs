@@ -48,6 +48,18 @@ public class CommandLineTests
         Assert.Contains("usage: Ramprider.Desktop", run.Errors);
     }
 
+    [LinuxFact]
+    public void Without_a_display_the_program_says_so_and_exits_with_1()
+    {
+        using var folder = new TemporaryFolder();
+
+        var run = DesktopRun.Start(TimeSpan.FromSeconds(60), display: null, "--frames", "3", "--data-dir", folder.Path);
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("there is no display", run.Errors);
+        Assert.Contains("there is no display", File.ReadAllText(folder.File("ramprider.log")));
+    }
+
     [Fact]
     public void A_data_folder_that_cannot_be_made_is_a_usage_error()
     {

@@ -48,6 +48,19 @@ public class SmokeTests
         Assert.True(CountBright(image, 70 * ui, 110 * ui, 110 * ui, 36 * ui) > 20, "the button caption is drawn");
     }
 
+    [DisplayFact]
+    public void A_screenshot_that_cannot_be_written_is_reported_and_the_program_exits_with_1()
+    {
+        using var folder = new TemporaryFolder();
+        File.WriteAllText(folder.File("taken"), "a file, not a folder");
+
+        var run = DesktopRun.Start(TimeSpan.FromSeconds(90), Display.Name,
+            "--screenshot", folder.File("taken/shot.png"), "--frames", "2", "--data-dir", folder.File("data"));
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("The screenshot could not be saved", run.Errors);
+    }
+
     private static (float R, float G, float B) Average(PngImage image, float x0, float y0, float width, float height)
     {
         float r = 0, g = 0, b = 0;

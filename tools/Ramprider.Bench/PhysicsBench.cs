@@ -151,19 +151,20 @@ internal sealed class BenchRig
         drive.Drive = new JointDrive(800f, 40f);
         Socket(torso, hips, new Vector3(0f, -0.25f, 0f), 40f);
 
-        foreach (float side in new[] { -0.15f, 0.15f })
+        // Arms outside the torso's 0.18 m radius, legs either side of the seat.
+        foreach (float side in new[] { -1f, 1f })
         {
-            var upperArm = Part(engine, root, "upper arm", new Vector3(0.1f, 0.9f, side), 0.6f, ragdoll);
+            var upperArm = Part(engine, root, "upper arm", new Vector3(0.1f, 0.9f, 0.26f * side), 0.6f, ragdoll);
             Capsule(upperArm, 0.05f, 0.35f, ColliderAxis.X);
-            var forearm = Part(engine, root, "forearm", new Vector3(0.4f, 0.75f, side), 0.4f, ragdoll);
+            var forearm = Part(engine, root, "forearm", new Vector3(0.4f, 0.75f, 0.26f * side), 0.4f, ragdoll);
             Capsule(forearm, 0.05f, 0.35f, ColliderAxis.X);
             Socket(upperArm, torso, new Vector3(-0.15f, 0f, 0f), 70f);
             Socket(forearm, upperArm, new Vector3(-0.15f, 0f, 0f), 70f);
             Hinge(forearm, body, new Vector3(0.15f, 0f, 0f), limited: false);
 
-            var thigh = Part(engine, root, "thigh", new Vector3(0f, 0.35f, side), 1.4f, ragdoll);
+            var thigh = Part(engine, root, "thigh", new Vector3(0f, 0.35f, 0.14f * side), 1.4f, ragdoll);
             Capsule(thigh, 0.07f, 0.45f, ColliderAxis.X);
-            var shin = Part(engine, root, "shin", new Vector3(0.15f, 0.05f, side), 0.8f, ragdoll);
+            var shin = Part(engine, root, "shin", new Vector3(0.15f, 0.05f, 0.14f * side), 0.8f, ragdoll);
             Capsule(shin, 0.06f, 0.45f, ColliderAxis.Y);
             Socket(thigh, hips, new Vector3(-0.2f, 0f, 0f), 60f);
             Socket(shin, thigh, new Vector3(0f, 0.2f, 0f), 60f);
@@ -229,10 +230,10 @@ internal sealed class BenchDriver : Behaviour
     private int steps;
     private int stepsUpsideDown;
     private (Rigidbody Body, Vector3 Local)[] parts = [];
+    private float ridden;
 
     /// <summary>Metres ridden along the course, over every run from the start.</summary>
     public float Distance => ridden + body.Position.X - startX;
-    private float ridden;
 
     public int Restarts { get; private set; }
     public int GroundedSteps { get; private set; }

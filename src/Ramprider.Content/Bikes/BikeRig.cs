@@ -20,13 +20,22 @@ internal static class BikeRig
 {
     // Lifts set the body's mass to 30 and give back 3; everything else is tuned around it.
     private const float BodyMass = 3f;
-    private const float ForkMass = 0.4f;
-    private const float WheelMass = 1f;
-    private const float TyreGrip = 1.1f;
 
-    // The lean torques act on the body alone, and the body's spin is zeroed after every step, so its own
-    // inertia about z sets how fast the bike turns in the air; small enough for a back flip in about 1.5 s.
+    // The lean torques act on the body alone and its spin is zeroed after every step, so the body's own
+    // inertia about z sets the steady turn rate and the rest of the rig (mostly wheels and rider) how soon it
+    // is reached. Its spin limit caps what one step's torque can do (see BikeSpec.BodySpinLimit).
     private static readonly Vector3 BodyInertia = new(0.1f, 0.1f, 0.08f);
+
+    // Fork and swing arm are light; the solver holds a joint well only while the lighter body's inertia is not
+    // small next to the mass times lever of what hangs on it, and these carry the wheels half a metre out.
+    private const float ForkMass = 0.5f;
+    private static readonly Vector3 ForkInertia = new(0.05f, 0.05f, 0.05f);
+
+    // Lighter wheels bounce for seconds after a landing (a wheel far lighter than the frame it carries); heavier
+    // ones slow the flips. Grip below the centre of mass's height over its distance behind the rear axle
+    // (about 0.75) keeps the throttle alone from lifting the front on flat ground.
+    private const float WheelMass = 1.8f;
+    private const float TyreGrip = 0.7f;
 
     private const RigidbodyConstraints SideViewPlane =
         RigidbodyConstraints.FreezePositionZ | RigidbodyConstraints.FreezeRotationX | RigidbodyConstraints.FreezeRotationY;
@@ -41,7 +50,7 @@ internal static class BikeRig
         int layer = LayerMask.NameToLayer(BikeNames.MotorcycleLayer);
         var paint = new BikeMaterials(spec.Paint);
 
-        var body = Body(root.Transform, paint, layer);
+        var body = Body(root.Transform, spec, paint, layer);
         var frontFork = Fork(root.Transform, "frontFork", FrontForkCentre, body, layer,
             (BikeMeshes.ForkLegs(), paint.Exhaust), (BikeMeshes.FrontPlastics(), paint.Plastics), (BikeMeshes.Grips(), paint.Seat));
         var rearFork = Fork(root.Transform, "rearFork", RearForkCentre, body, layer, (BikeMeshes.SwingArm(), paint.Frame));
@@ -74,7 +83,7 @@ internal static class BikeRig
         return root;
     }
 
-    private static Rigidbody Body(Transform root, BikeMaterials paint, int layer)
+    private static Rigidbody Body(Transform root, BikeSpec spec, BikeMaterials paint, int layer)
     {
         var obj = Child(root, "body", BodyCentre, Quaternion.Identity, layer);
         obj.Tag = BikeNames.PlayerTag;
@@ -90,6 +99,7 @@ internal static class BikeRig
         obj.AddComponent<BoxCollider>().Size = BodySize;
         var body = RigParts.Body(obj, BodyMass);
         body.InertiaTensor = BodyInertia;
+        body.MaxAngularVelocity = spec.BodySpinLimit;
         body.Constraints = SideViewPlane;
 
         var engine = obj.AddComponent<AudioSource>();
@@ -107,6 +117,7 @@ internal static class BikeRig
         foreach (var (mesh, material) in looks) Look(obj.Transform, mesh.Name, mesh, material);
         obj.AddComponent<BoxCollider>().Size = new Vector3(0.12f, 0.12f, 0.2f);
         var fork = RigParts.Body(obj, ForkMass);
+        fork.InertiaTensor = ForkInertia;
         Joint<FixedJoint>(fork, frame, centre);
         return fork;
     }

@@ -7,6 +7,10 @@ namespace Ramprider.Content.Bikes;
 /// <param name="GroundedWeightFactor">Lean torque on the ground, and the gain of levelling and of the wheelie limiter.</param>
 /// <param name="InAirRotationSpeed">Lean torque in the air: how fast the bike flips.</param>
 /// <param name="WheelieStrength">Second lean factor on the ground; also how hard a lifted nose is pushed down in the air.</param>
+/// <param name="BodySpinLimit">
+/// The body's largest angular speed (rad/s). The ground lean torques are far stronger than the body could
+/// take in one step, so this limit is what sets how briskly the bike wheelies, noses down and levels.
+/// </param>
 public sealed record BikeSpec(
     string Name,
     BikePaint Paint,
@@ -15,7 +19,8 @@ public sealed record BikeSpec(
     float Speed,
     float GroundedWeightFactor,
     float InAirRotationSpeed,
-    float WheelieStrength);
+    float WheelieStrength,
+    float BodySpinLimit);
 
 /// <summary>The bike's colours.</summary>
 public sealed record BikePaint(Color Frame, Color Tank, Color Seat, Color Plastics, Color Rim, Color Exhaust);

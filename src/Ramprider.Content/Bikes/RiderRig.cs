@@ -20,20 +20,23 @@ internal sealed record Rider(
 
 /// <summary>
 /// Builds the rider: eleven light bodies (pelvis, torso, head, upper and lower arms, thighs, shins) jointed
-/// to each other, held to the bike body by hinges at the hands and feet and by the hips drive.
+/// to each other, held to the bike body by hinges at the hands and feet and by the hips drive on the torso.
 /// </summary>
 internal static class RiderRig
 {
-    // Light enough that the in-air lean torque can still flip the rig, heavy enough to load the wheels.
-    private const float PelvisMass = 1.2f;
-    private const float TorsoMass = 1.8f;
-    private const float HeadMass = 0.6f;
-    private const float UpperArmMass = 0.3f;
-    private const float LowerArmMass = 0.25f;
-    private const float ThighMass = 0.6f;
-    private const float ShinMass = 0.45f;
+    // About 3.4 kg in all, most of it low (pelvis, legs): every kilogram far from the rig's centre slows the
+    // flips. The parts keep the inertia their colliders give; raising it on the thin limbs made the solver
+    // pull the torso off its drive.
+    private const float PelvisMass = 0.9f;
+    private const float TorsoMass = 0.7f;
+    private const float HeadMass = 0.25f;
+    private const float UpperArmMass = 0.1f;
+    private const float LowerArmMass = 0.08f;
+    private const float ThighMass = 0.35f;
+    private const float ShinMass = 0.25f;
 
-    private static readonly JointDrive HipsDrive = new(900f, 40f);
+    // Holds the upper body upright on the bike and moves it back and forward for the lean.
+    private static readonly JointDrive HipsDrive = new(3000f, 120f);
 
     public static Rider Build(Transform bikeRoot, Rigidbody bikeBody, RiderPaint paint)
     {
@@ -56,7 +59,7 @@ internal static class RiderRig
         Glove(lowerArmR, Hand, m);
 
         Hinge(torso, pelvis, Waist, new JointLimits(-35f, 35f));
-        Hinge(head, torso, Neck, new JointLimits(-25f, 25f));
+        Hinge(head, torso, Neck, new JointLimits(-10f, 10f));
         Socket(upperArmL, torso, Mirror(Shoulder));
         Socket(upperArmR, torso, Shoulder);
         Hinge(lowerArmL, upperArmL, Mirror(Elbow), new JointLimits(-70f, 50f));
@@ -66,7 +69,7 @@ internal static class RiderRig
         Hinge(shinL, thighL, Mirror(Knee), new JointLimits(-50f, 50f));
         Hinge(shinR, thighR, Knee, new JointLimits(-50f, 50f));
 
-        var hips = Joint<ConfigurableJoint>(pelvis, bikeBody, Pelvis);
+        var hips = Joint<ConfigurableJoint>(torso, bikeBody, Waist);
         hips.Drive = HipsDrive;
         hips.LockRotation = true;
 
@@ -92,7 +95,7 @@ internal static class RiderRig
     }
 
     private static void Socket(Rigidbody limb, Rigidbody parent, Vector3 at) =>
-        Joint<BallSocketJoint>(limb, parent, at).SwingLimit = 70f;
+        Joint<BallSocketJoint>(limb, parent, at).SwingLimit = 180f;
 
     private static Rigidbody Box(Transform parent, string name, Vector3 at, Vector3 size, float mass, Material material, int layer)
     {

@@ -73,8 +73,8 @@ public static class GameplayScene
         camera.Enabled = false;
         obj.AddComponent<SmoothFollow>();
         obj.AddComponent<AudioListener>();
-        // Moved in the physics step: as a kinematic body without colliders it is drawn between its step poses.
-        obj.AddComponent<Rigidbody>().IsKinematic = true;
+        // Moved in the physics step, so it is drawn between its step poses like the bodies it follows.
+        obj.AddComponent<InterpolatedMotion>();
         return obj;
     }
 

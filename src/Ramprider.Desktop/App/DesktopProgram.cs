@@ -38,7 +38,18 @@ internal static class DesktopProgram
         var engine = new Ramprider.Engine.Engine(prefs, log, new RaylibInputBackend(), platform);
         engine.Scenes.SetBuildList(GameScenes.BuildList(options));
 
-        using var window = new GameWindow(options.Fullscreen, vsync: !options.BenchRender);
+        GameWindow window;
+        try { window = new GameWindow(options.Fullscreen, vsync: !options.BenchRender); }
+        catch (WindowUnavailableException ex)
+        {
+            log.Error(ex.Message);
+            return 1;
+        }
+        using (window) return Run(options, engine, window, platform);
+    }
+
+    private static int Run(DesktopOptions options, Ramprider.Engine.Engine engine, GameWindow window, DesktopPlatform platform)
+    {
         using var frame = new Frame(engine, window);
         if (options.BenchRender)
         {
@@ -53,11 +64,17 @@ internal static class DesktopProgram
         {
             frames++;
             bool last = options.Frames is int n && frames >= n;
-            frame.Run(Raylib.GetFrameTime(), last ? options.ScreenshotPath : null);
+            try { frame.Run(Raylib.GetFrameTime(), last ? options.ScreenshotPath : null); }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                engine.Log.Error($"The screenshot could not be saved: {ex.Message}");
+                engine.Shutdown();
+                return 1;
+            }
             if (last) break;
         }
         engine.Shutdown();
-        if (options.ScreenshotPath is not null) log.Info($"Screenshot saved to {options.ScreenshotPath}");
+        if (options.ScreenshotPath is not null) engine.Log.Info($"Screenshot saved to {options.ScreenshotPath}");
         return 0;
     }
 }

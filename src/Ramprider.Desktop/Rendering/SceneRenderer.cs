@@ -8,8 +8,7 @@ namespace Ramprider.Desktop.Rendering;
 /// <summary>
 /// Draws the 3D part of a frame from the engine's render world: one pass over the live renderers, culled
 /// against the camera's view and drawn as instanced groups near to far; then the sky where nothing covers it,
-/// transparent surfaces back to front, and particles. Bodies and the camera are drawn between their last two
-/// physics poses (see <see cref="SmoothMotion"/>).
+/// transparent surfaces back to front, and particles.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -45,10 +44,10 @@ internal sealed class SceneRenderer : IDisposable
     private static unsafe Texture2D WhiteOf(Raylib_cs.Material m) => m.Maps[(int)MaterialMapIndex.Albedo].Texture;
 
     /// <summary>
-    /// Draws the frame; the lowest quality level leaves out particles and the sky's clouds, and smoothing is how
-    /// far scaled time has run into the next physics step (0..1).
+    /// Draws the frame; things that move in the fixed step are drawn the fraction <paramref name="interpolation"/>
+    /// of the way between their last two steps. The lowest quality level leaves out particles and the sky's clouds.
     /// </summary>
-    public void Draw(RenderWorld world, int width, int height, int qualityLevel, float smoothing)
+    public void Draw(RenderWorld world, int width, int height, int qualityLevel, float interpolation)
     {
         Drawn = 0;
         Culled = 0;
@@ -61,12 +60,9 @@ internal sealed class SceneRenderer : IDisposable
         }
         Raylib.ClearBackground(Coordinates.ToRaylib(camera.ClearColor));
         float aspect = width / (float)Math.Max(1, height);
-        var pose = SmoothMotion.CameraPose(camera.Transform, smoothing);
-        var eye = pose.Position;
-        var forward = Vector3.Transform(Vector3.UnitZ, pose.Rotation);
-        var up = Vector3.Transform(Vector3.UnitY, pose.Rotation);
-        var frustum = Frustum.FromViewProjection(Matrix4x4.CreateLookAtLeftHanded(eye, eye + forward, up) * camera.ProjectionMatrix(aspect));
-        var view = new Camera3D(Coordinates.ToRaylib(eye), Coordinates.ToRaylib(eye + forward), Coordinates.ToRaylib(up), camera.FieldOfView, CameraProjection.Perspective);
+        var (eye, look) = RenderPose.Pose(camera.Transform, interpolation);
+        var frustum = camera.FrustumFrom(eye, look, aspect);
+        var view = ToRaylibCamera(camera, eye, look);
 
         Rlgl.SetClipPlanes(camera.NearClipPlane, camera.FarClipPlane);
         Raylib.BeginMode3D(view);
@@ -74,7 +70,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
         lit.SetFrame(world.MainLight, world.Environment, eye);
-        Collect(world.Renderers, frustum, eye, smoothing);
+        Collect(world.Renderers, frustum, eye, interpolation);
         DrawOpaque();
 
         // The sky goes last, at the far plane, so only pixels that nothing covers are shaded.
@@ -89,7 +85,7 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>Sorts the visible renderers into instanced groups and the transparent list.</summary>
-    private void Collect(IReadOnlyList<MeshRenderer> renderers, in Frustum frustum, Vector3 eye, float smoothing)
+    private void Collect(IReadOnlyList<MeshRenderer> renderers, in Frustum frustum, Vector3 eye, float interpolation)
     {
         batches.BeginFrame();
         transparent.Clear();
@@ -98,7 +94,7 @@ internal sealed class SceneRenderer : IDisposable
             var r = renderers[i];
             var mesh = r.Mesh;
             if (mesh is null) continue;
-            var model = SmoothMotion.ModelMatrix(r.Transform, smoothing);
+            var model = RenderPose.Matrix(r.Transform, interpolation);
             var bounds = mesh.Bounds.Transformed(model);
             if (!frustum.Intersects(bounds))
             {
@@ -142,6 +138,14 @@ internal sealed class SceneRenderer : IDisposable
         map.Texture = m.MainTexture is null ? white : cache.Texture(m.MainTexture).Texture;
         var gpu = cache.Mesh(mesh);
         for (int p = 0; p < gpu.Parts.Count; p++) Raylib.DrawMeshInstanced(gpu.Parts[p], material, transforms, count);
+    }
+
+    private static Camera3D ToRaylibCamera(Camera camera, Vector3 eye, Quaternion look)
+    {
+        var position = Coordinates.ToRaylib(eye);
+        var target = Coordinates.ToRaylib(eye + Vector3.Transform(Vector3.UnitZ, look));
+        var up = Coordinates.ToRaylib(Vector3.Transform(Vector3.UnitY, look));
+        return new Camera3D(position, target, up, camera.FieldOfView, CameraProjection.Perspective);
     }
 
     public void Dispose()

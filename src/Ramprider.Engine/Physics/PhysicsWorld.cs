@@ -78,11 +78,14 @@ public sealed class PhysicsWorld
         Scene.Flush();
         if (filterChanged) DropFilteredContacts();
         Scene.SyncIn(h);
-        foreach (var sim in Scene.Bodies)
+        var bodies = Scene.Bodies;
+        for (int i = 0; i < bodies.Count; i++)
         {
+            var sim = bodies[i];
+            sim.Owner!.ApplyConstraints();
             if (sim.IsDynamic)
             {
-                sim.Owner!.ApplyPendingForces(Gravity, h);
+                sim.Owner.ApplyPendingForces(Gravity, h);
                 // Continuous collision only while a body touches nothing: on the ground it bumps at every crease.
                 bool sweep = sim.Owner.ContinuousCollision && sim.Body.Contacts.Count == 0;
                 if (sim.Body.EnableCcd != sweep) sim.Body.EnableCcd = sweep;

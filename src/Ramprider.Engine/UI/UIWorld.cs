@@ -4,6 +4,7 @@ using Ramprider.Engine.Input;
 
 namespace Ramprider.Engine.UI;
 
+/// <summary>Editing keys an input field understands.</summary>
 public enum UIKey { Backspace, Enter, Escape }
 
 /// <summary>

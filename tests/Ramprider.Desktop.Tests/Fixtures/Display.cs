@@ -86,3 +86,12 @@ public sealed class DisplayFactAttribute : FactAttribute
         if (Display.Unavailable is { } reason) Skip = reason;
     }
 }
+
+/// <summary>A test of how the program behaves on Linux without any display; skipped elsewhere, where windows need none.</summary>
+public sealed class LinuxFactAttribute : FactAttribute
+{
+    public LinuxFactAttribute()
+    {
+        if (!OperatingSystem.IsLinux()) Skip = "Only Linux runs windows on a display that can be missing.";
+    }
+}

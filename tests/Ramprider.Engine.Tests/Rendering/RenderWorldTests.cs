@@ -1,7 +1,11 @@
 using System.Numerics;
+using Ramprider.Engine.Animation;
+using Ramprider.Engine.Audio;
 using Ramprider.Engine.Core;
 using Ramprider.Engine.Hosting;
 using Ramprider.Engine.Rendering;
+using Ramprider.Engine.Scenes;
+using Ramprider.Engine.UI;
 
 namespace Ramprider.Engine.Tests.Rendering;
 
@@ -46,6 +50,37 @@ public class RenderWorldTests
         skin.GameObject.SetActive(true);
 
         Assert.Equal([skin], host.Engine.Graphics.Renderers);
+    }
+
+    [Fact]
+    public void Loading_another_scene_empties_every_registry_but_keeps_what_was_kept()
+    {
+        using var host = new HeadlessHost();
+        host.WithScenes(
+            new SceneDefinition("Course", engine =>
+            {
+                new GameObject(engine, "Ramp").AddComponent<MeshRenderer>();
+                new GameObject(engine, "Camera").AddComponent<Camera>();
+                new GameObject(engine, "Canvas").AddComponent<Canvas>();
+                new GameObject(engine, "Music").AddComponent<AudioSource>();
+                new GameObject(engine, "Lift").AddComponent<Animator>();
+                var kept = new GameObject(engine, "Adverts");
+                kept.AddComponent<Canvas>();
+                GameObject.DontDestroyOnLoad(kept);
+            }),
+            new SceneDefinition("Empty", _ => { }));
+        host.EnterScene(0);
+        var world = host.Engine;
+        Assert.Single(world.Graphics.Renderers);
+        Assert.Equal(2, world.UI.Canvases.Count);
+
+        host.EnterScene(1);
+
+        Assert.Empty(world.Graphics.Renderers);
+        Assert.Empty(world.Graphics.Cameras);
+        Assert.Empty(world.Audio.Sources);
+        Assert.Empty(world.Animation.Animators);
+        Assert.Equal("Adverts", Assert.Single(world.UI.Canvases).Name);
     }
 
     [Fact]

@@ -23,7 +23,6 @@ public sealed class Rigidbody : Component
     private float drag;
     private float angularDrag = 0.05f;
     private bool isKinematic;
-    private RigidbodyConstraints constraints;
     private float maxAngularVelocity = 7f;
     private float friction = 0.6f;
     private float restitution;
@@ -80,17 +79,11 @@ public sealed class Rigidbody : Component
         }
     }
 
-    /// <summary>Frozen world axes of position and rotation.</summary>
-    public RigidbodyConstraints Constraints
-    {
-        get => constraints;
-        set
-        {
-            if (constraints == value) return;
-            constraints = value;
-            if (Sim is { } sim) sim.Body.AllowedMotion = AllowedMotion(value);
-        }
-    }
+    /// <summary>
+    /// Frozen world axes of position and rotation. Velocities and forces lose their frozen parts at once; the
+    /// solver takes the last value set before each step, so locking and unlocking within a frame costs nothing.
+    /// </summary>
+    public RigidbodyConstraints Constraints { get; set; }
 
     /// <summary>Linear velocity of the centre of mass, world space, metres per second.</summary>
     public Vector3 Velocity
@@ -277,7 +270,6 @@ public sealed class Rigidbody : Component
     {
         body.Friction = friction;
         body.Restitution = restitution;
-        body.AllowedMotion = AllowedMotion(constraints);
         body.Velocity = MaskLinear(velocity).ToJitter();
         body.AngularVelocity = MaskAngular(angularVelocity).ToJitter();
     }
@@ -287,6 +279,14 @@ public sealed class Rigidbody : Component
     {
         velocity = body.Velocity.ToNumerics();
         angularVelocity = body.AngularVelocity.ToNumerics();
+    }
+
+    /// <summary>Before a step: hands the frozen axes to the solver when they changed since the last step.</summary>
+    internal void ApplyConstraints()
+    {
+        var body = Sim!.Body;
+        var allowed = AllowedMotion(Constraints);
+        if (body.AllowedMotion != allowed) body.AllowedMotion = allowed;
     }
 
     /// <summary>Before a step: gravity and the Force and Acceleration inputs since the last step as velocity changes, then drag.</summary>
@@ -331,14 +331,14 @@ public sealed class Rigidbody : Component
     }
 
     private Vector3 MaskLinear(Vector3 v) => new(
-        (constraints & RigidbodyConstraints.FreezePositionX) != 0 ? 0f : v.X,
-        (constraints & RigidbodyConstraints.FreezePositionY) != 0 ? 0f : v.Y,
-        (constraints & RigidbodyConstraints.FreezePositionZ) != 0 ? 0f : v.Z);
+        (Constraints & RigidbodyConstraints.FreezePositionX) != 0 ? 0f : v.X,
+        (Constraints & RigidbodyConstraints.FreezePositionY) != 0 ? 0f : v.Y,
+        (Constraints & RigidbodyConstraints.FreezePositionZ) != 0 ? 0f : v.Z);
 
     private Vector3 MaskAngular(Vector3 w) => new(
-        (constraints & RigidbodyConstraints.FreezeRotationX) != 0 ? 0f : w.X,
-        (constraints & RigidbodyConstraints.FreezeRotationY) != 0 ? 0f : w.Y,
-        (constraints & RigidbodyConstraints.FreezeRotationZ) != 0 ? 0f : w.Z);
+        (Constraints & RigidbodyConstraints.FreezeRotationX) != 0 ? 0f : w.X,
+        (Constraints & RigidbodyConstraints.FreezeRotationY) != 0 ? 0f : w.Y,
+        (Constraints & RigidbodyConstraints.FreezeRotationZ) != 0 ? 0f : w.Z);
 
     private static MotionAxes AllowedMotion(RigidbodyConstraints frozen)
     {

@@ -14,9 +14,9 @@ internal sealed class ContactScan(ShapeIndex shapes, PairTracker pairs, MessageQ
 
     public void Run(List<SimBody> bodies)
     {
-        foreach (var sim in bodies)
+        for (int i = 0; i < bodies.Count; i++)
         {
-            foreach (var arbiter in sim.Body.Contacts)
+            foreach (var arbiter in bodies[i].Body.Contacts)
             {
                 ref var data = ref arbiter.Handle.Data;
                 // Low bits: points intact now; the next four: points that took part in this step's solve.

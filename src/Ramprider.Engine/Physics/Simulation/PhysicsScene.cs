@@ -27,11 +27,11 @@ internal sealed class PhysicsScene
 
     public PhysicsScene(World world, Logger log, PairTracker pairs, CollisionFilter filter, ShapeIndex shapes)
     {
-        this.shapes = shapes;
         this.world = world;
         this.log = log;
         this.pairs = pairs;
         this.filter = filter;
+        this.shapes = shapes;
     }
 
     public World World => world;
@@ -39,7 +39,7 @@ internal sealed class PhysicsScene
     /// <summary>Bodies of rigid body components, parents before children.</summary>
     public List<SimBody> Bodies => bodies;
 
-        /// <summary>Raised when which pairs may collide changes (a joint built or gone), so existing contacts get rechecked.</summary>
+    /// <summary>Raised when which pairs may collide changes (a joint built or gone), so existing contacts get rechecked.</summary>
     public event Action? FilterChanged;
 
     public void AddBody(Rigidbody rb)
