@@ -12,7 +12,7 @@ public class SmokeTests
         string shot = folder.File("showcase.png");
 
         var run = DesktopRun.Start(TimeSpan.FromSeconds(90), Display.Name,
-            "--screenshot", shot, "--frames", "20", "--data-dir", folder.File("data"));
+            "--showcase", "--screenshot", shot, "--frames", "20", "--data-dir", folder.File("data"));
 
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}:\n{run.Errors}");
         Assert.Contains("Loading scene 0 'Showcase'", run.Errors);
@@ -46,6 +46,27 @@ public class SmokeTests
         Assert.True(holdButton.R > holdButton.B + 60, $"hold button {holdButton}");
         Assert.True(badge.R > 180 && badge.G > 150 && badge.B < 120, $"coin badge {badge}");
         Assert.True(CountBright(image, 70 * ui, 110 * ui, 110 * ui, 36 * ui) > 20, "the button caption is drawn");
+    }
+
+    [DisplayTheory]
+    [InlineData("menu", "Loading scene 1", new string[0])]
+    [InlineData("gameplay", "Loading scene 2", new[] { "--mode", "1", "--level", "1", "--autoplay" })]
+    public void Each_game_scene_draws_a_picture_that_is_not_blank(string name, string loaded, string[] start)
+    {
+        using var folder = new TemporaryFolder();
+        string shot = folder.File(name + ".png");
+
+        var run = DesktopRun.Start(TimeSpan.FromSeconds(90), Display.Name,
+            [.. start, "--screenshot", shot, "--frames", "300", "--data-dir", folder.File("data")]);
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}:\n{run.Errors}");
+        Assert.Contains(loaded, run.Errors);
+        var image = PngImage.Load(shot);
+        var colours = new HashSet<(byte, byte, byte)>();
+        for (int y = 0; y < image.Height; y += 4)
+            for (int x = 0; x < image.Width; x += 4)
+                colours.Add(image[x, y]);
+        Assert.True(colours.Count > 100, $"the {name} shows only {colours.Count} colours");
     }
 
     [DisplayFact]

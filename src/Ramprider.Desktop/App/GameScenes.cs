@@ -7,10 +7,7 @@ namespace Ramprider.Desktop.App;
 /// <summary>The build list the program runs; scene 0 is loaded at start.</summary>
 internal static class GameScenes
 {
-    /// <summary>
-    /// The showcase until the game's front end is in; a direct start (--mode, --level) rides the game's own
-    /// scenes, with --autoplay handing the bike to the scripted rider.
-    /// </summary>
+    /// <summary>The game's scenes (with --autoplay the scripted rider takes the bike), or with --showcase the renderer's showcase.</summary>
     public static IReadOnlyList<SceneDefinition> BuildList(DesktopOptions options) =>
-        options.DirectStart ? SceneList.Create(GameplayContent.Standard with { Autoplay = options.Autoplay }) : [ShowcaseScene.Definition];
+        options.Showcase ? [ShowcaseScene.Definition] : SceneList.Create(GameplayContent.Standard with { Autoplay = options.Autoplay });
 }

@@ -87,6 +87,15 @@ public sealed class DisplayFactAttribute : FactAttribute
     }
 }
 
+/// <summary>A table of cases that need a display; skipped, with the reason, where none can be had.</summary>
+public sealed class DisplayTheoryAttribute : TheoryAttribute
+{
+    public DisplayTheoryAttribute()
+    {
+        if (Display.Unavailable is { } reason) Skip = reason;
+    }
+}
+
 /// <summary>A test of how the program behaves on Linux without any display; skipped elsewhere, where windows need none.</summary>
 public sealed class LinuxFactAttribute : FactAttribute
 {
