@@ -17,12 +17,14 @@ public sealed class PhysicsWorld
     private readonly RaycastQuery raycasts;
     private readonly ContactScan contacts;
     private readonly KinematicOverlaps kinematicOverlaps;
+    private readonly PairTable pairTable;
     private bool filterChanged;
 
     internal PhysicsWorld(Engine engine)
     {
         Engine = engine;
         StepSettings.Apply(world);
+        pairTable = new PairTable(world);
         messages = new MessageQueue(engine.Log);
         pairs = new PairTracker(messages);
         Filter = new CollisionFilter(layers, pairs);
@@ -90,6 +92,7 @@ public sealed class PhysicsWorld
             }
             sim.RememberVelocities();
         }
+        pairTable.Trim();
         world.Step(h, StepSettings.MultiThreaded);
         Scene.SyncOut();
         contacts.Run(Scene.Bodies);
