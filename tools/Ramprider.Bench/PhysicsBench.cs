@@ -13,11 +13,15 @@ namespace Ramprider.Bench;
 /// sockets inside, hinges at hands and feet, the hip drive to the bike), on a 2 km course of static triangle
 /// meshes with 200 trigger volumes, stepped 30,000 times at 0.02 s with throttle impulses, lean torques and the
 /// four ground probes of the drive model each step. The rig is put back at the start when it reaches the end
-/// or falls off. Prints steps per second and the mean bytes allocated per step.
+/// or falls off. Prints steps per second and the mean bytes allocated per step, both after a warm-up.
 /// </summary>
 internal static class PhysicsBench
 {
-    private const int WarmUpSteps = 1000;
+    /// <summary>
+    /// Long enough for the runtime to finish recompiling the hot paths with their profiles: after 1,000 steps a
+    /// step still took a third longer than it does from about 6,000 on.
+    /// </summary>
+    private const int WarmUpSteps = 10_000;
     private const int MeasuredSteps = 30_000;
     private const float Step = 0.02f;
 

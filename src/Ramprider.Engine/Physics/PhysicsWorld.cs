@@ -17,12 +17,14 @@ public sealed class PhysicsWorld
     private readonly RaycastQuery raycasts;
     private readonly ContactScan contacts;
     private readonly KinematicOverlaps kinematicOverlaps;
+    private readonly PairTable pairTable;
     private bool filterChanged;
 
     internal PhysicsWorld(Engine engine)
     {
         Engine = engine;
         StepSettings.Apply(world);
+        pairTable = new PairTable(world);
         messages = new MessageQueue(engine.Log);
         pairs = new PairTracker(messages);
         Filter = new CollisionFilter(layers, pairs);
@@ -92,6 +94,7 @@ public sealed class PhysicsWorld
             }
             sim.RememberVelocities();
         }
+        pairTable.Trim();
         world.Step(h, StepSettings.MultiThreaded);
         // Read contacts before kinematic bodies are put back on their transforms: setting a Jitter body's
         // pose clears its contacts' usage, so contacts with kinematic bodies would never be reported.
