@@ -103,6 +103,7 @@ public sealed class Engine
     {
         MakeCurrent();
         Input.Poll();
+        UI.ProcessInput(Input);
         MainThread.Drain(Log);
         Clock.BeginFrame(realSeconds);
         RunPendingStarts();
@@ -113,6 +114,7 @@ public sealed class Engine
             RunPhase(fixedUpdates, Phase.Fixed);
             Physics.Step(Clock.FixedDeltaTime);
             Physics.DispatchMessages();
+            Graphics.RecordFixedStep();
             Clock.InFixedStep = false;
             RunPendingStarts();
         }

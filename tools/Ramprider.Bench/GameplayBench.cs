@@ -11,13 +11,14 @@ namespace Ramprider.Bench;
 
 /// <summary>
 /// The real gameplay scene of mode 1 level 1, headless, with the throttle held, for 120 simulated seconds at
-/// 60 frames per second. Prints how many simulated seconds run per wall second, the bytes allocated per frame
-/// once riding (after a warm-up through the count-down), and how long the scene takes to load.
+/// 60 frames per second. A first attempt of 30 s warms the code up (its load is reported as the cold load);
+/// the level is then loaded again (the reported load) and ridden from its count-down. Prints how many
+/// simulated seconds run per wall second, the bytes allocated per frame, and how long the load took.
 /// </summary>
 internal static class GameplayBench
 {
     private const float FrameSeconds = 1f / 60f;
-    private const int WarmUpFrames = 5 * 60;
+    private const int WarmUpFrames = 30 * 60;
     private const int MeasuredFrames = 120 * 60;
 
     public static void Run()
@@ -28,11 +29,10 @@ internal static class GameplayBench
         host.Prefs.SetInt(PrefKeys.Level, 1);
         host.Prefs.SetInt(PrefKeys.SelectedPlayer, 0);
 
-        double coldLoadMs = Load(host);
-        double loadMs = Load(host);
-
         host.Input.Hold(Key.Up);
+        double coldLoadMs = Load(host);
         host.Run(WarmUpFrames, FrameSeconds);
+        double loadMs = Load(host);
 
         long allocatedBefore = GC.GetTotalAllocatedBytes(precise: true);
         long start = Stopwatch.GetTimestamp();

@@ -7,6 +7,7 @@ using Ramprider.Engine.Maths;
 using Ramprider.Engine.Physics;
 using Ramprider.Engine.Rendering;
 using Ramprider.Engine.Scenes;
+using Ramprider.Game.bike;
 using Ramprider.Game.bike.hazards;
 using Ramprider.Game.level_play;
 
@@ -45,6 +46,8 @@ public static class GameplayScene
         BuildFlipParticles(manager.MainCamera.Transform);
         BuildCompletionSound();
 
+        if (content.Autoplay) new GameObject("scripted rider").AddComponent<ScriptedRider>();
+
         var canvas = GameplayCanvas.Build(manager);
         WirePickups(manager, canvas, AddSource(managerObject, "coin sound", Sounds.Coin));
     }
@@ -70,8 +73,8 @@ public static class GameplayScene
         camera.Enabled = false;
         obj.AddComponent<SmoothFollow>();
         obj.AddComponent<AudioListener>();
-        // Moved in the physics step: as a kinematic body without colliders it is drawn between its step poses.
-        obj.AddComponent<Rigidbody>().IsKinematic = true;
+        // Moved in the physics step, so it is drawn between its step poses like the bodies it follows.
+        obj.AddComponent<InterpolatedMotion>();
         return obj;
     }
 

@@ -13,6 +13,7 @@ internal sealed record DesktopOptions
           --screenshot PATH   save the window as a PNG after the last frame and exit
           --frames N          run N frames (1..100000), then exit; 30 with --screenshot when not given
           --bench-render      draw the render benchmark scene for 600 frames and print its timings
+          --showcase          show the renderer's showcase scene instead of the game
           --mode M --level L  start riding level L (1..20) of mode M (1..6) at once, skipping the menu
           --bike B            ride bike B (0 is the first bike) in that direct start
           --autoplay          a scripted rider takes the controls
@@ -27,6 +28,9 @@ internal sealed record DesktopOptions
     public int? Frames { get; init; }
 
     public bool BenchRender { get; init; }
+
+    /// <summary>Shows the renderer's showcase scene instead of the game.</summary>
+    public bool Showcase { get; init; }
 
     /// <summary>The direct start's mode and level; both or neither are given.</summary>
     public int? Mode { get; init; }
@@ -50,6 +54,7 @@ internal sealed record DesktopOptions
             {
                 case "--fullscreen": options = options with { Fullscreen = true }; break;
                 case "--bench-render": options = options with { BenchRender = true }; break;
+                case "--showcase": options = options with { Showcase = true }; break;
                 case "--autoplay": options = options with { Autoplay = true }; break;
                 case "--headless": options = options with { Headless = true }; break;
                 case "--mode":
@@ -91,6 +96,7 @@ internal sealed record DesktopOptions
         {
             { Mode: null, Level: not null } or { Mode: not null, Level: null } => "--mode and --level go together.",
             { Bike: not null, Mode: null } => "--bike needs --mode and --level.",
+            { Showcase: true, Mode: not null } => "--showcase cannot go with --mode and --level.",
             { Headless: true, ScreenshotPath: not null } => "--screenshot needs a window; it cannot go with --headless.",
             { Headless: true, BenchRender: true } => "--bench-render needs a window; it cannot go with --headless.",
             _ => "",

@@ -3,14 +3,14 @@ using Ramprider.Game.game_state;
 
 namespace Ramprider.Desktop.App;
 
-/// <summary>The first scene: boot, or with --mode and --level the gameplay scene on that level.</summary>
+/// <summary>The first scene: scene 0, or with --mode and --level the gameplay scene on that level.</summary>
 internal static class DirectStart
 {
     public static void LoadFirstScene(Ramprider.Engine.Engine engine, DesktopOptions options)
     {
         if (options is not { Mode: int mode, Level: int level })
         {
-            engine.Scenes.LoadScene(BootScene.BuildIndex);
+            engine.Scenes.LoadScene(0);
             return;
         }
         engine.Prefs.SetInt(PrefKeys.Mode, mode);

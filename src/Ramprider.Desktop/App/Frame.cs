@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Ramprider.Desktop.Audio;
-using Ramprider.Desktop.Input;
 using Ramprider.Desktop.Rendering;
 using Ramprider.Desktop.UI;
 
@@ -15,7 +14,6 @@ internal sealed class Frame : IDisposable
     private readonly GpuCache cache = new();
     private readonly SceneRenderer scene;
     private readonly UIRenderer ui;
-    private readonly PointerInput pointer = new();
     private readonly AudioDevice audio;
     private readonly Font font;
 
@@ -41,12 +39,12 @@ internal sealed class Frame : IDisposable
     {
         long start = Stopwatch.GetTimestamp();
         window.HandleKeys();
-        pointer.Feed(engine.UI);
+        engine.UI.SetScreenSize(window.Width, window.Height);
         engine.Tick(realSeconds);
         long ticked = Stopwatch.GetTimestamp();
 
         Raylib.BeginDrawing();
-        scene.Draw(engine.Graphics, window.Width, window.Height, engine.Clock.InterpolationFactor);
+        scene.Draw(engine.Graphics, window.Width, window.Height, engine.Platform.QualityLevel, engine.Clock.InterpolationFactor);
         long drawn = Stopwatch.GetTimestamp();
         ui.Draw(engine.UI, Raylib.GetTime());
         long uiDrawn = Stopwatch.GetTimestamp();

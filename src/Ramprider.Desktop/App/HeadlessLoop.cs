@@ -1,14 +1,20 @@
+using Ramprider.Engine.Logging;
 using Ramprider.Engine.Platform;
+using Ramprider.Engine.Storage;
 
 namespace Ramprider.Desktop.App;
 
-/// <summary>Runs the game without a window or sound, frame after frame of 1/60 s as fast as the machine allows.</summary>
+/// <summary>Runs the game without a window, input devices or sound, frame after frame of 1/60 s as fast as the machine allows.</summary>
 internal static class HeadlessLoop
 {
     public const float FrameSeconds = 1f / 60f;
 
-    public static int Run(Ramprider.Engine.Engine engine, HeadlessPlatform platform, DesktopOptions options)
+    public static int Run(PrefsStore prefs, Logger log, DesktopOptions options)
     {
+        var platform = new HeadlessPlatform();
+        var engine = new Ramprider.Engine.Engine(prefs, log, platform: platform);
+        engine.Scenes.SetBuildList(GameScenes.BuildList(options));
+        DirectStart.LoadFirstScene(engine, options);
         for (int frames = 0; options.Frames is not int n || frames < n; frames++)
         {
             engine.Tick(FrameSeconds);

@@ -25,7 +25,8 @@ internal static class BenchScene
 
     private static void AddRenderers(Ramprider.Engine.Engine engine)
     {
-        Mesh[] meshes = [Meshes.Box(new Vector3(0.8f)), Meshes.Cylinder(0.4f, 0.9f, 12), Meshes.Sphere(0.45f, 12, 8), ProfileMeshes.Prism([new(0, 0), new(1, 0), new(1, 0.6f)], 0.8f)];
+        // What a course is made of: crates, barrels, coins and ramps.
+        Mesh[] meshes = [Meshes.Box(new Vector3(0.8f)), Meshes.Cylinder(0.4f, 0.9f, 12), Meshes.Cylinder(0.4f, 0.08f, 16), ProfileMeshes.Prism([new(0, 0), new(1, 0), new(1, 0.6f)], 0.8f)];
         var checker = Textures.Checker(Color.White, new Color(0.7f, 0.7f, 0.75f), 4, 8);
         Material[] materials =
         [
@@ -40,7 +41,9 @@ internal static class BenchScene
         {
             int column = i % columns, row = i / columns;
             var position = new Vector3(-22f + column * 1.1f, 0.5f + (row % 4) * 1.3f, 14f + row / 4 * 2.2f);
-            ShowcaseScene.Solid(engine, $"Bench {i}", meshes[i % meshes.Length], materials[i % materials.Length], position);
+            var obj = ShowcaseScene.Solid(engine, $"Bench {i}", meshes[i % meshes.Length], materials[i % materials.Length], position);
+            // Coins stand up facing the camera.
+            if (i % meshes.Length == 2) obj.Transform.EulerAngles = new Vector3(90f, 0f, 0f);
         }
     }
 

@@ -18,6 +18,7 @@ internal static class RenderBench
 
         var totals = new List<double>(MeasuredFrames);
         var parts = new List<FrameTimings>(MeasuredFrames);
+        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         long previous = Stopwatch.GetTimestamp();
         for (int i = 0; i < MeasuredFrames; i++)
         {
@@ -28,13 +29,15 @@ internal static class RenderBench
             previous = now;
         }
 
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         double median = FrameStats.Median(totals);
         double p99 = FrameStats.Percentile(totals, 0.99);
         var c = CultureInfo.InvariantCulture;
-        Console.WriteLine(string.Format(c, "renderers drawn={0} culled={1}, ui graphics={2}", frame.Scene.Drawn, frame.Scene.Culled, frame.UI.GraphicCount));
+        Console.WriteLine(string.Format(c, "renderers drawn={0} culled={1} draw calls={2}, ui graphics={3}", frame.Scene.Drawn, frame.Scene.Culled, frame.Scene.DrawCalls, frame.UI.GraphicCount));
         Console.WriteLine(string.Format(c, "median ms: tick={0:F2} scene={1:F2} ui={2:F2} present={3:F2}",
             FrameStats.Median(parts.ConvertAll(t => t.Tick)), FrameStats.Median(parts.ConvertAll(t => t.Scene)),
             FrameStats.Median(parts.ConvertAll(t => t.UI)), FrameStats.Median(parts.ConvertAll(t => t.Present))));
+        Console.WriteLine(string.Format(c, "managed allocation: {0:F0} bytes per frame", allocated / (double)MeasuredFrames));
         Console.WriteLine(string.Format(c, "render fps_median={0:F1} frame_ms_p99={1:F2}", 1000.0 / median, p99));
         return 0;
     }

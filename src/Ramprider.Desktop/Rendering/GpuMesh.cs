@@ -17,39 +17,16 @@ internal sealed class GpuMesh : IDisposable
     public GpuMesh(EngineMesh source)
     {
         Version = source.Version;
-        var map = new int[source.Vertices.Length];
-        int t = 0;
-        while (t < source.Indices.Length)
-            t = UploadPart(source, t, map);
+        foreach (var part in MeshPartition.Split(source.Indices, source.Vertices.Length, MaxPartVertices)) Upload(source, part);
     }
 
     public int Version { get; }
     public IReadOnlyList<Mesh> Parts => parts;
     public long LastUsedFrame { get; set; }
 
-    /// <summary>Uploads triangles from index t on, until 64k vertices are used; returns where it stopped.</summary>
-    private unsafe int UploadPart(EngineMesh source, int start, int[] map)
+    private void Upload(EngineMesh source, MeshPartition.Part part)
     {
-        Array.Fill(map, -1);
-        var local = new List<int>();
-        int end = start;
-        var indices = source.Indices;
-        while (end < indices.Length)
-        {
-            int fresh = 0;
-            for (int k = 0; k < 3; k++) if (map[indices[end + k]] < 0) fresh++;
-            if (local.Count + fresh > MaxPartVertices) break;
-            for (int k = 0; k < 3; k++)
-            {
-                int v = indices[end + k];
-                if (map[v] >= 0) continue;
-                map[v] = local.Count;
-                local.Add(v);
-            }
-            end += 3;
-        }
-
-        var mesh = new Mesh(local.Count, (end - start) / 3);
+        var mesh = new Mesh(part.Vertices.Length, part.LocalIndices.Length / 3);
         mesh.AllocVertices();
         mesh.AllocNormals();
         mesh.AllocTexCoords();
@@ -57,24 +34,24 @@ internal sealed class GpuMesh : IDisposable
         var positions = mesh.VerticesAs<Vector3>();
         var normals = mesh.NormalsAs<Vector3>();
         var uvs = mesh.TexCoordsAs<Vector2>();
-        for (int i = 0; i < local.Count; i++)
+        for (int i = 0; i < part.Vertices.Length; i++)
         {
-            int v = local[i];
+            int v = part.Vertices[i];
             positions[i] = Coordinates.ToRaylib(source.Vertices[v]);
             normals[i] = Coordinates.ToRaylib(source.Normals[v]);
             uvs[i] = source.Uvs[v];
         }
-        var tris = mesh.IndicesAs<ushort>();
-        for (int i = start, o = 0; i < end; i += 3, o += 3)
+        var triangles = mesh.IndicesAs<ushort>();
+        var local = part.LocalIndices;
+        for (int i = 0; i < local.Length; i += 3)
         {
             // The picture is not mirrored, so clockwise front faces stay clockwise on screen: swap two corners for OpenGL.
-            tris[o] = (ushort)map[indices[i]];
-            tris[o + 1] = (ushort)map[indices[i + 2]];
-            tris[o + 2] = (ushort)map[indices[i + 1]];
+            triangles[i] = (ushort)local[i];
+            triangles[i + 1] = (ushort)local[i + 2];
+            triangles[i + 2] = (ushort)local[i + 1];
         }
         Raylib.UploadMesh(ref mesh, false);
         parts.Add(mesh);
-        return end;
     }
 
     public void Dispose()

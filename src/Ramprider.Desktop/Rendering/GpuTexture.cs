@@ -17,7 +17,9 @@ internal sealed class GpuTexture : IDisposable
         Raylib.GenTextureMipmaps(ref texture);
         Texture = texture;
         bool point = source.Filter == Ramprider.Engine.Rendering.TextureFilter.Point;
-        Raylib.SetTextureFilter(Texture, point ? TextureFilter.Point : TextureFilter.Trilinear);
+        Raylib.SetTextureFilter(Texture, point ? TextureFilter.Point : TextureFilter.Bilinear);
+        // Bilinear within the nearest mip level: far less work per pixel than trilinear under software rendering.
+        if (!point) Rlgl.TextureParameters(Texture.Id, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_LINEAR_MIP_NEAREST);
         Raylib.SetTextureWrap(Texture, source.Wrap == Ramprider.Engine.Rendering.TextureWrap.Clamp ? TextureWrap.Clamp : TextureWrap.Repeat);
         Version = source.Version;
     }

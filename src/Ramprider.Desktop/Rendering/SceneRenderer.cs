@@ -6,9 +6,9 @@ using EngineMaterial = Ramprider.Engine.Rendering.Material;
 namespace Ramprider.Desktop.Rendering;
 
 /// <summary>
-/// Draws the 3D part of a frame from the engine's render world: sky, then one pass over the live renderers
-/// (culled against the camera's view), transparent surfaces back to front, then particles. Bodies and the
-/// camera are drawn between their last two physics poses (see <see cref="SmoothMotion"/>).
+/// Draws the 3D part of a frame from the engine's render world: one pass over the live renderers, culled
+/// against the camera's view and drawn as instanced groups near to far; then the sky where nothing covers it,
+/// transparent surfaces back to front, and particles.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -18,8 +18,10 @@ internal sealed class SceneRenderer : IDisposable
     private readonly LitShader lit = new();
     private readonly SkyPass sky = new();
     private readonly ParticlePass particles;
+    private readonly RenderBatches batches = new();
     private readonly List<Transparent> transparent = new();
     private readonly Comparison<Transparent> farFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
+    private readonly Matrix4x4[] single = new Matrix4x4[1];
     private readonly Texture2D white;
     private Raylib_cs.Material material;
 
@@ -36,13 +38,20 @@ internal sealed class SceneRenderer : IDisposable
     public int Drawn { get; private set; }
     public int Culled { get; private set; }
 
+    /// <summary>Instanced draws issued in the last frame.</summary>
+    public int DrawCalls { get; private set; }
+
     private static unsafe Texture2D WhiteOf(Raylib_cs.Material m) => m.Maps[(int)MaterialMapIndex.Albedo].Texture;
 
-    /// <summary>Draws the frame; smoothing is how far scaled time has run into the next physics step (0..1).</summary>
-    public void Draw(RenderWorld world, int width, int height, float smoothing)
+    /// <summary>
+    /// Draws the frame; things that move in the fixed step are drawn the fraction <paramref name="interpolation"/>
+    /// of the way between their last two steps. The lowest quality level leaves out particles and the sky's clouds.
+    /// </summary>
+    public void Draw(RenderWorld world, int width, int height, int qualityLevel, float interpolation)
     {
         Drawn = 0;
         Culled = 0;
+        DrawCalls = 0;
         var camera = world.ActiveCamera;
         if (camera is null)
         {
@@ -51,28 +60,41 @@ internal sealed class SceneRenderer : IDisposable
         }
         Raylib.ClearBackground(Coordinates.ToRaylib(camera.ClearColor));
         float aspect = width / (float)Math.Max(1, height);
-        var pose = SmoothMotion.CameraPose(camera.Transform, smoothing);
-        var eye = pose.Position;
-        var forward = Vector3.Transform(Vector3.UnitZ, pose.Rotation);
-        var up = Vector3.Transform(Vector3.UnitY, pose.Rotation);
-        var frustum = Frustum.FromViewProjection(Matrix4x4.CreateLookAtLeftHanded(eye, eye + forward, up) * camera.ProjectionMatrix(aspect));
-        var view = new Camera3D(Coordinates.ToRaylib(eye), Coordinates.ToRaylib(eye + forward), Coordinates.ToRaylib(up), camera.FieldOfView, CameraProjection.Perspective);
+        var (eye, look) = RenderPose.Pose(camera.Transform, interpolation);
+        var frustum = camera.FrustumFrom(eye, look, aspect);
+        var view = ToRaylibCamera(camera, eye, look);
 
         Rlgl.SetClipPlanes(camera.NearClipPlane, camera.FarClipPlane);
         Raylib.BeginMode3D(view);
+        // Opaque surfaces overwrite: blending costs a read of every pixel under software rendering.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        lit.SetFrame(world.MainLight, world.Environment, eye);
+        Collect(world.Renderers, frustum, eye, interpolation);
+        DrawOpaque();
+
+        // The sky goes last, at the far plane, so only pixels that nothing covers are shaded.
         var skybox = world.Environment.Skybox;
         if (skybox is not null && camera.ClearFlags == CameraClear.Skybox)
-            sky.Draw(skybox, eye, (camera.NearClipPlane + camera.FarClipPlane) * 0.5f, cache);
+            sky.Draw(skybox, eye, (camera.NearClipPlane + camera.FarClipPlane) * 0.5f, cache, clouds: qualityLevel > 0);
+        Rlgl.EnableColorBlend();
 
-        lit.SetFrame(world.MainLight, world.Environment, eye);
+        DrawTransparent();
+        if (qualityLevel > 0) particles.Draw(world.ParticleSystems, view);
+        Raylib.EndMode3D();
+    }
+
+    /// <summary>Sorts the visible renderers into instanced groups and the transparent list.</summary>
+    private void Collect(IReadOnlyList<MeshRenderer> renderers, in Frustum frustum, Vector3 eye, float interpolation)
+    {
+        batches.BeginFrame();
         transparent.Clear();
-        var renderers = world.Renderers;
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
             var mesh = r.Mesh;
             if (mesh is null) continue;
-            var model = SmoothMotion.ModelMatrix(r.Transform, smoothing);
+            var model = RenderPose.Matrix(r.Transform, interpolation);
             var bounds = mesh.Bounds.Transformed(model);
             if (!frustum.Intersects(bounds))
             {
@@ -80,36 +102,50 @@ internal sealed class SceneRenderer : IDisposable
                 continue;
             }
             var m = r.SharedMaterial ?? DefaultMaterial;
-            if (m.Transparent)
-            {
-                transparent.Add(new Transparent(mesh, m, model, Vector3.DistanceSquared(bounds.Center, eye)));
-                continue;
-            }
-            DrawMesh(mesh, m, model);
+            float distance = Vector3.DistanceSquared(bounds.Center, eye);
+            if (m.Transparent) transparent.Add(new Transparent(mesh, m, model, distance));
+            else batches.Add(mesh, m, Coordinates.ToRaylib(model), distance);
+            Drawn++;
         }
-
-        if (transparent.Count > 0)
-        {
-            transparent.Sort(farFirst);
-            Rlgl.DisableDepthMask();
-            foreach (var t in transparent) DrawMesh(t.Mesh, t.Material, t.Model);
-            Rlgl.EnableDepthMask();
-        }
-
-        particles.Draw(world.ParticleSystems, view);
-        Raylib.EndMode3D();
     }
 
-    private unsafe void DrawMesh(Ramprider.Engine.Rendering.Mesh mesh, EngineMaterial m, in Matrix4x4 model)
+    private void DrawOpaque()
     {
-        Drawn++;
+        batches.SortNearFirst();
+        var active = batches.Active;
+        for (int i = 0; i < active.Count; i++) DrawInstances(active[i].Mesh, active[i].Material, active[i].Transforms, active[i].Count);
+    }
+
+    private void DrawTransparent()
+    {
+        if (transparent.Count == 0) return;
+        transparent.Sort(farFirst);
+        Rlgl.DisableDepthMask();
+        foreach (var t in transparent)
+        {
+            single[0] = Coordinates.ToRaylib(t.Model);
+            DrawInstances(t.Mesh, t.Material, single, 1);
+        }
+        Rlgl.EnableDepthMask();
+    }
+
+    private unsafe void DrawInstances(Ramprider.Engine.Rendering.Mesh mesh, EngineMaterial m, Matrix4x4[] transforms, int count)
+    {
+        DrawCalls++;
         lit.SetMaterial(m);
         ref var map = ref material.Maps[(int)MaterialMapIndex.Albedo];
         map.Color = Coordinates.ToRaylib(m.Color);
         map.Texture = m.MainTexture is null ? white : cache.Texture(m.MainTexture).Texture;
-        var transform = Coordinates.ToRaylib(model);
         var gpu = cache.Mesh(mesh);
-        for (int p = 0; p < gpu.Parts.Count; p++) Raylib.DrawMesh(gpu.Parts[p], material, transform);
+        for (int p = 0; p < gpu.Parts.Count; p++) Raylib.DrawMeshInstanced(gpu.Parts[p], material, transforms, count);
+    }
+
+    private static Camera3D ToRaylibCamera(Camera camera, Vector3 eye, Quaternion look)
+    {
+        var position = Coordinates.ToRaylib(eye);
+        var target = Coordinates.ToRaylib(eye + Vector3.Transform(Vector3.UnitZ, look));
+        var up = Coordinates.ToRaylib(Vector3.Transform(Vector3.UnitY, look));
+        return new Camera3D(position, target, up, camera.FieldOfView, CameraProjection.Perspective);
     }
 
     public void Dispose()

@@ -4,11 +4,11 @@ using Ramprider.Engine.Rendering;
 
 namespace Ramprider.Desktop.Rendering;
 
-/// <summary>Draws the sky material on a sphere around the eye, behind everything.</summary>
+/// <summary>Draws the sky material on a sphere around the eye, pinned to the far plane so it is behind everything.</summary>
 internal sealed class SkyPass : IDisposable
 {
     private readonly Shader shader;
-    private readonly int top, horizon, bottom, rotation, clouds;
+    private readonly int top, horizon, bottom, rotation, cloudsLocation;
     private readonly Ramprider.Engine.Rendering.Mesh sphere = Meshes.Sphere(1f, 24, 12, "Sky");
     private readonly Texture2D white;
     private Raylib_cs.Material material;
@@ -20,7 +20,7 @@ internal sealed class SkyPass : IDisposable
         horizon = Raylib.GetShaderLocation(shader, "skyHorizon");
         bottom = Raylib.GetShaderLocation(shader, "skyBottom");
         rotation = Raylib.GetShaderLocation(shader, "rotation");
-        clouds = Raylib.GetShaderLocation(shader, "clouds");
+        cloudsLocation = Raylib.GetShaderLocation(shader, "clouds");
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader;
         white = GetWhite(material);
@@ -28,21 +28,21 @@ internal sealed class SkyPass : IDisposable
 
     private static unsafe Texture2D GetWhite(Raylib_cs.Material m) => m.Maps[(int)MaterialMapIndex.Albedo].Texture;
 
-    public unsafe void Draw(Ramprider.Engine.Rendering.Material sky, Vector3 eye, float radius, GpuCache cache)
+    public unsafe void Draw(Ramprider.Engine.Rendering.Material sky, Vector3 eye, float radius, GpuCache cache, bool clouds)
     {
         Raylib.SetShaderValue(shader, top, Coordinates.ToVector3(sky.GetColor(MaterialProperties.SkyTop)), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, horizon, Coordinates.ToVector3(sky.GetColor(MaterialProperties.SkyHorizon)), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, bottom, Coordinates.ToVector3(sky.GetColor(MaterialProperties.SkyBottom)), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, rotation, sky.GetFloat(MaterialProperties.Rotation) / 360f, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(shader, clouds, sky.MainTexture is null ? 0f : 1f, ShaderUniformDataType.Float);
-        material.Maps[(int)MaterialMapIndex.Albedo].Texture = sky.MainTexture is null ? white : cache.Texture(sky.MainTexture).Texture;
+        var texture = clouds ? sky.MainTexture : null;
+        Raylib.SetShaderValue(shader, cloudsLocation, texture is null ? 0f : 1f, ShaderUniformDataType.Float);
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture is null ? white : cache.Texture(texture).Texture;
 
         var model = Matrix4x4.Transpose(Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(Coordinates.ToRaylib(eye)));
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        Rlgl.DisableDepthTest();
-        foreach (var part in cache.Mesh(sphere).Parts) Raylib.DrawMesh(part, material, model);
-        Rlgl.EnableDepthTest();
+        var parts = cache.Mesh(sphere).Parts;
+        for (int i = 0; i < parts.Count; i++) Raylib.DrawMesh(parts[i], material, model);
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
     }

@@ -33,13 +33,18 @@ internal sealed class ShowcaseStatus : Behaviour
 {
     public Image? Progress { get; set; }
     public Text? Status { get; set; }
-    public int Clicks { get; set; }
-    public bool Held { get; set; }
-    public float SliderValue { get; set; }
+
+    public void Clicked(int clicks) => Show($"clicked {clicks}");
+    public void Held(bool held) => Show(held ? "holding" : "released");
+    public void VolumeChanged(float volume) => Show($"volume {volume:0.00}");
+
+    private void Show(string message)
+    {
+        if (Status is not null) Status.Content = message;
+    }
 
     protected internal override void Update()
     {
         if (Progress is not null) Progress.FillAmount = Time.GameTime * 0.2f % 1f;
-        if (Status is not null) Status.Content = Held ? "holding" : Clicks == 0 ? "ready" : $"clicked {Clicks}";
     }
 }

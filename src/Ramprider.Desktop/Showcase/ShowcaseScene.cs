@@ -64,7 +64,7 @@ internal static class ShowcaseScene
         bob.Ease = Ease.InOutSine;
         Solid(engine, "Capsule", Meshes.Capsule(0.6f, 2.6f), new Material("Glow") { Color = new Color(0.95f, 0.55f, 0.1f), EmissionColor = new Color(0.35f, 0.15f, 0f) }, new Vector3(2f, 1.3f, 5f));
 
-        var ramp = ProfileMeshes.Prism([new(0f, 0f), new(6f, 0f), new(6f, 2.5f)], 4f, "Ramp");
+        var ramp = ProfileMeshes.Prism([new(0f, 0f), new(6f, 0f), new(6f, 2.5f)], 3.6f, "Ramp");
         Solid(engine, "Ramp", ramp, Colored("Ramp", new Color(0.95f, 0.8f, 0.25f)), new Vector3(5f, 0f, 0f));
 
         var loopMaterial = new Material("Loop") { Color = new Color(0.55f, 0.25f, 0.8f), MainTexture = Textures.Checker(Color.White, new Color(0.75f, 0.75f, 0.8f), 2, 16) };
@@ -143,16 +143,17 @@ internal static class ShowcaseScene
 
         var status = p.GameObject.AddComponent<ShowcaseStatus>();
         var click = ui.Button("Click Button", p, r => r.Place(new Vector2(0f, 0f), new Vector2(170f, 56f), new Vector2(20f, 80f)), "Click", new Color(0.2f, 0.6f, 0.95f));
-        click.OnClick.AddListener(() => status.Clicks++);
+        int clicks = 0;
+        click.OnClick.AddListener(() => status.Clicked(++clicks));
         var hold = ui.HoldButton("Hold Button", p, r => r.Place(new Vector2(1f, 0f), new Vector2(170f, 56f), new Vector2(-20f, 80f)), "Hold", new Color(0.9f, 0.35f, 0.3f));
-        hold.OnPress.AddListener(() => status.Held = true);
-        hold.OnRelease.AddListener(() => status.Held = false);
+        hold.OnPress.AddListener(() => status.Held(true));
+        hold.OnRelease.AddListener(() => status.Held(false));
         var off = ui.Button("Disabled Button", p, r => r.Place(new Vector2(0f, 0f), new Vector2(360f, 44f), new Vector2(20f, 146f)), "Not available", new Color(0.5f, 0.5f, 0.5f));
         off.Interactable = false;
 
         var slider = ui.Slider("Volume Slider", p, r => r.Place(new Vector2(0f, 0f), new Vector2(360f, 22f), new Vector2(20f, 236f)), new Color(0.25f, 0.27f, 0.32f), new Color(0.3f, 0.85f, 0.45f));
         slider.Value = 0.65f;
-        slider.OnValueChanged.AddListener(v => status.SliderValue = v);
+        slider.OnValueChanged.AddListener(status.VolumeChanged);
         ui.Label("Volume Label", p, r => r.Place(new Vector2(0f, 0f), new Vector2(360f, 30f), new Vector2(20f, 200f)), "Volume", 24f, TextAnchor.MiddleLeft);
 
         ui.Field("Name Field", p, r => r.Place(new Vector2(0f, 0f), new Vector2(360f, 48f), new Vector2(20f, 276f)), "Type your name");

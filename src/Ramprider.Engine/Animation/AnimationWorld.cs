@@ -5,6 +5,7 @@ public sealed class AnimationWorld(Timing.Clock clock) : IFrameSystem
 {
     private readonly List<Animator> animators = new();
     private readonly List<Tween> tweens = new();
+    private Tween[] running = [];
 
     public IReadOnlyList<Animator> Animators => animators;
     public IReadOnlyList<Tween> Tweens => tweens;
@@ -17,6 +18,14 @@ public sealed class AnimationWorld(Timing.Clock clock) : IFrameSystem
     public void Advance(float deltaTime)
     {
         for (int i = 0; i < animators.Count; i++) animators[i].Advance(deltaTime);
-        for (int i = 0; i < tweens.Count; i++) tweens[i].Advance(deltaTime, clock.UnscaledDeltaTime);
+        // A completion handler may start or stop tweens, so step over a copy of the list.
+        int count = tweens.Count;
+        if (running.Length < count) running = new Tween[Math.Max(count, running.Length * 2)];
+        tweens.CopyTo(running);
+        for (int i = 0; i < count; i++)
+        {
+            running[i].Advance(deltaTime, clock.UnscaledDeltaTime);
+            running[i] = null!;
+        }
     }
 }

@@ -1,5 +1,6 @@
 namespace Ramprider.Engine.Animation;
 
+/// <summary>Easing curves for tweens.</summary>
 public enum Ease { Linear, InQuad, OutQuad, InOutQuad, InCubic, OutCubic, InOutCubic, InOutSine, OutBack, OutBounce }
 
 /// <summary>Easing curves mapping progress 0..1 to eased progress (0 at 0, 1 at 1).</summary>

@@ -4,8 +4,10 @@ using Ramprider.Engine.Maths;
 
 namespace Ramprider.Engine.Animation;
 
+/// <summary>What a tween changes: local position, rotation (Euler degrees) or scale.</summary>
 public enum TweenKind { Move, Rotate, Scale }
 
+/// <summary>What a tween does at its end: stop, start over, or swing back.</summary>
 public enum TweenLoop { None, Restart, Yoyo }
 
 /// <summary>

@@ -3,6 +3,7 @@ using Ramprider.Engine.Core;
 
 namespace Ramprider.Engine.Audio;
 
+/// <summary>How a spatial source fades between its minimum and maximum distance.</summary>
 public enum AudioRolloff { Logarithmic, Linear }
 
 /// <summary>

@@ -17,12 +17,14 @@ public sealed class PhysicsWorld
     private readonly RaycastQuery raycasts;
     private readonly ContactScan contacts;
     private readonly KinematicOverlaps kinematicOverlaps;
+    private readonly PairTable pairTable;
     private bool filterChanged;
 
     internal PhysicsWorld(Engine engine)
     {
         Engine = engine;
         StepSettings.Apply(world);
+        pairTable = new PairTable(world);
         messages = new MessageQueue(engine.Log);
         pairs = new PairTracker(messages);
         Filter = new CollisionFilter(layers, pairs);
@@ -78,16 +80,21 @@ public sealed class PhysicsWorld
         Scene.Flush();
         if (filterChanged) DropFilteredContacts();
         Scene.SyncIn(h);
-        foreach (var sim in Scene.Bodies)
+        var bodies = Scene.Bodies;
+        for (int i = 0; i < bodies.Count; i++)
         {
+            var sim = bodies[i];
+            sim.Owner!.ApplyConstraints();
             if (sim.IsDynamic)
             {
-                sim.Owner!.ApplyPendingForces(Gravity, h);
+                sim.Owner.ApplyPendingForces(Gravity, h);
                 // Continuous collision only while a body touches nothing: on the ground it bumps at every crease.
-                sim.Body.EnableCcd = sim.Body.Contacts.Count == 0;
+                bool sweep = sim.Owner.ContinuousCollision && sim.Body.Contacts.Count == 0;
+                if (sim.Body.EnableCcd != sweep) sim.Body.EnableCcd = sweep;
             }
             sim.RememberVelocities();
         }
+        pairTable.Trim();
         world.Step(h, StepSettings.MultiThreaded);
         // Read contacts before kinematic bodies are put back on their transforms: setting a Jitter body's
         // pose clears its contacts' usage, so contacts with kinematic bodies would never be reported.

@@ -4,6 +4,7 @@ using Ramprider.Engine.Maths;
 
 namespace Ramprider.Engine.Rendering;
 
+/// <summary>What a camera shows where no surface is drawn: the scene's sky, or its clear colour.</summary>
 public enum CameraClear { Skybox, SolidColor }
 
 /// <summary>
@@ -30,21 +31,21 @@ public sealed class Camera : Behaviour
     public static Camera? Main => Engine.Current.Graphics.MainCamera;
 
     /// <summary>World to view (left-handed: +z ahead).</summary>
-    public Matrix4x4 ViewMatrix
-    {
-        get
-        {
-            var position = Transform.Position;
-            var rotation = Transform.Rotation;
-            return Matrix4x4.CreateLookAtLeftHanded(position, position + Vector3.Transform(Vector3.UnitZ, rotation), Vector3.Transform(Vector3.UnitY, rotation));
-        }
-    }
+    public Matrix4x4 ViewMatrix => ViewFrom(Transform.Position, Transform.Rotation);
+
+    /// <summary>World to view for the camera standing at the given pose.</summary>
+    public static Matrix4x4 ViewFrom(Vector3 position, Quaternion rotation) =>
+        Matrix4x4.CreateLookAtLeftHanded(position, position + Vector3.Transform(Vector3.UnitZ, rotation), Vector3.Transform(Vector3.UnitY, rotation));
 
     /// <summary>View to clip space for the given width / height, depth mapped to 0..1.</summary>
     public Matrix4x4 ProjectionMatrix(float aspect) =>
         Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(Math.Clamp(FieldOfView, 1f, 179f) * Angles.Deg2Rad, MathF.Max(aspect, 1e-4f), NearClipPlane, MathF.Max(FarClipPlane, NearClipPlane + 1e-3f));
 
     public Frustum Frustum(float aspect) => Rendering.Frustum.FromViewProjection(ViewMatrix * ProjectionMatrix(aspect));
+
+    /// <summary>The view of the camera standing at the given pose.</summary>
+    public Frustum FrustumFrom(Vector3 position, Quaternion rotation, float aspect) =>
+        Rendering.Frustum.FromViewProjection(ViewFrom(position, rotation) * ProjectionMatrix(aspect));
 
     /// <summary>Screen pixel (x right, y down) of a world point, with the distance ahead of the camera in z (negative: behind).</summary>
     public Vector3 WorldToScreenPoint(Vector3 world, float screenWidth, float screenHeight)

@@ -37,7 +37,7 @@ public static class Meshes
         return b.Build(name);
     }
 
-    public static Mesh Cylinder(float radius, float height, int segments = 24, string name = "Cylinder")
+    public static Mesh Cylinder(float radius, float height, int segments = 16, string name = "Cylinder")
     {
         segments = Math.Max(3, segments);
         var b = new MeshBuilder();
@@ -83,11 +83,11 @@ public static class Meshes
         return new Vector3(MathF.Cos(a), 0, MathF.Sin(a));
     }
 
-    public static Mesh Sphere(float radius, int segments = 24, int rings = 16, string name = "Sphere") =>
+    public static Mesh Sphere(float radius, int segments = 16, int rings = 10, string name = "Sphere") =>
         Capsule(radius, 2f * radius, segments, rings, name);
 
     /// <summary>A capsule of total height (at least 2 × radius) standing on the y axis.</summary>
-    public static Mesh Capsule(float radius, float height, int segments = 24, int rings = 16, string name = "Capsule")
+    public static Mesh Capsule(float radius, float height, int segments = 16, int rings = 10, string name = "Capsule")
     {
         segments = Math.Max(3, segments);
         rings = Math.Max(2, rings + rings % 2);

@@ -46,6 +46,7 @@ public sealed class ParticleSystem : Behaviour
     /// <summary>Seconds of emission when not looping.</summary>
     public float Duration { get; set; } = 5f;
 
+    /// <summary>Start afresh each time the component becomes enabled and active (an effect shown again replays).</summary>
     public bool PlayOnAwake { get; set; } = true;
 
     /// <summary>Blend additively (fire, sparks) instead of by alpha (smoke, dust).</summary>
@@ -144,7 +145,10 @@ public sealed class ParticleSystem : Behaviour
     protected internal override void OnEnable()
     {
         Engine.Graphics.Add(this);
-        if (PlayOnAwake && playTime == 0f && !IsPlaying) Play();
+        if (!PlayOnAwake) return;
+        Clear();
+        IsPlaying = false;
+        Play();
     }
 
     protected internal override void OnDisable() => Engine.Graphics.Remove(this);

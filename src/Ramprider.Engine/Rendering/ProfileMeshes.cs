@@ -67,7 +67,7 @@ public static class ProfileMeshes
         var b = new MeshBuilder();
         float zf = -depth * 0.5f, zb = depth * 0.5f;
         var lower = new Vector2[n];
-        for (int i = 0; i < n; i++) lower[i] = points[i] - normals[i] * thickness;
+        for (int i = 0; i < n; i++) lower[i] = points[i] - normals[i] * thickness * Miter(points, normals, i);
 
         Surface(b, points, normals, zf, zb, depth, facingLeft: true);
         Surface(b, lower, normals, zf, zb, depth, facingLeft: false);
@@ -102,6 +102,14 @@ public static class ProfileMeshes
             if (facingLeft) b.Quad(f0, b0, b1, f1);
             else b.Quad(f0, f1, b1, b0);
         }
+    }
+
+    /// <summary>How far to go along a corner's averaged normal to keep the slab's thickness at that corner (capped at 3 at sharp corners).</summary>
+    private static float Miter(List<Vector2> points, Vector2[] normals, int i)
+    {
+        var segment = i < points.Count - 1 ? Left(points[i + 1] - points[i]) : Left(points[i] - points[i - 1]);
+        float cos = Vector2.Dot(normals[i], segment);
+        return cos > 1f / 3f ? 1f / cos : 3f;
     }
 
     private static Vector2 Left(Vector2 direction)

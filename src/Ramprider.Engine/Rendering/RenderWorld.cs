@@ -10,6 +10,7 @@ public sealed class RenderWorld : IFrameSystem
     private readonly List<Camera> cameras = new();
     private readonly List<Light> lights = new();
     private readonly List<ParticleSystem> particleSystems = new();
+    private readonly List<InterpolatedMotion> interpolated = new();
 
     public IReadOnlyList<MeshRenderer> Renderers => renderers;
     public IReadOnlyList<Camera> Cameras => cameras;
@@ -52,8 +53,16 @@ public sealed class RenderWorld : IFrameSystem
     internal void Remove(Camera c) => cameras.Remove(c);
     internal void Add(Light l) => lights.Add(l);
     internal void Remove(Light l) => lights.Remove(l);
+    internal void Add(InterpolatedMotion m) => interpolated.Add(m);
+    internal void Remove(InterpolatedMotion m) => interpolated.Remove(m);
     internal void Add(ParticleSystem p) => particleSystems.Add(p);
     internal void Remove(ParticleSystem p) => particleSystems.Remove(p);
+
+    /// <summary>After each fixed step: remembers where the fixed-step movers stand, for drawing between steps.</summary>
+    internal void RecordFixedStep()
+    {
+        for (int i = 0; i < interpolated.Count; i++) interpolated[i].RecordStep();
+    }
 
     public void Advance(float deltaTime)
     {

@@ -1,7 +1,9 @@
 namespace Ramprider.Engine.Rendering;
 
+/// <summary>What a texture does past its edges: tile, or stretch the edge pixels.</summary>
 public enum TextureWrap { Repeat, Clamp }
 
+/// <summary>How a texture is sampled between pixels: smoothly, or nearest pixel for crisp patterns.</summary>
 public enum TextureFilter { Bilinear, Point }
 
 /// <summary>

@@ -24,8 +24,10 @@ public abstract class Graphic : Behaviour
     public Rect ScreenRect => UIWorld.ToScreen(CanvasRect, Engine.UI.ScaleFactor);
 }
 
+/// <summary>A plain image, or one that shows only its fill amount.</summary>
 public enum ImageType { Simple, Filled }
 
+/// <summary>The side a filled image fills from.</summary>
 public enum FillOrigin { Left, Right }
 
 /// <summary>A coloured rectangle, optionally showing a sprite; a filled image shows only the fill amount of its width.</summary>
@@ -41,6 +43,7 @@ public sealed class Image : Graphic
     public float FillAmount { get => fillAmount; set => fillAmount = Math.Clamp(value, 0f, 1f); }
 }
 
+/// <summary>Where text sits in its rectangle.</summary>
 public enum TextAnchor { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleCenter, MiddleRight, LowerLeft, LowerCenter, LowerRight }
 
 /// <summary>A line or lines of text placed in its rectangle by the alignment; not a raycast target unless asked.</summary>

@@ -40,7 +40,7 @@ public sealed class InputField : Selectable
         if (changed && notify) OnValueChanged.Invoke(value);
     }
 
-    internal void Type(string characters)
+    internal void Type(ReadOnlySpan<char> characters)
     {
         foreach (char c in characters)
             if (!char.IsControl(c)) Text = text + c;

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Ramprider.Engine.Core;
+using Ramprider.Engine.Input;
 
 namespace Ramprider.Engine.UI;
 
+/// <summary>Editing keys an input field understands.</summary>
 public enum UIKey { Backspace, Enter, Escape }
 
 /// <summary>
@@ -30,6 +32,11 @@ public sealed class UIWorld
     public Rect CanvasRect => new(0f, 0f, ScreenWidth / ScaleFactor, ScreenHeight / ScaleFactor);
 
     public InputField? FocusedField { get; private set; }
+
+    /// <summary>The pointer id the mouse uses.</summary>
+    public const int MousePointer = 0;
+
+    private bool hadFocus = true;
 
     /// <summary>Tells the UI the window's size in pixels.</summary>
     public void SetScreenSize(float width, float height)
@@ -168,7 +175,31 @@ public sealed class UIWorld
     public Vector2 PointerPosition(int pointerId) => State(pointerId).Position;
 
     /// <summary>Typed characters, for the focused input field.</summary>
-    public void Type(string characters) => FocusedField?.Type(characters);
+    public void Type(ReadOnlySpan<char> characters) => FocusedField?.Type(characters);
+
+    /// <summary>
+    /// Routes the frame's mouse and keyboard to the UI: the mouse is pointer 0 and its left button presses;
+    /// losing the window's focus cancels every held control. The engine calls this right after polling input.
+    /// </summary>
+    internal void ProcessInput(InputState input)
+    {
+        if (!input.HasFocus)
+        {
+            if (hadFocus) CancelPointers();
+            hadFocus = false;
+            return;
+        }
+        hadFocus = true;
+        var mouse = input.MousePosition;
+        PointerMove(MousePointer, mouse);
+        if (input.GetMouseButtonDown(MouseButton.Left)) PointerDown(MousePointer, mouse);
+        if (input.GetMouseButtonUp(MouseButton.Left)) PointerUp(MousePointer, mouse);
+        if (FocusedField is null) return;
+        if (input.TypedText.Length > 0) Type(input.TypedText);
+        if (input.GetKeyDown(Key.Backspace)) PressKey(UIKey.Backspace);
+        if (input.GetKeyDown(Key.Enter)) PressKey(UIKey.Enter);
+        if (input.GetKeyDown(Key.Escape)) PressKey(UIKey.Escape);
+    }
 
     public void PressKey(UIKey key)
     {

@@ -169,7 +169,6 @@ public sealed partial class GameManager : Behaviour
         frontScoreWriter.Write(TotalFrontFlip, FrontFlip_Count);
 
         ReadPauseKeys();
-
     }
 
     /// <summary>One step of the start count-down; called once a second from the start of a fresh attempt.</summary>

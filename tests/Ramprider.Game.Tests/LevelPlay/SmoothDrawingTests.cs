@@ -1,73 +1,40 @@
 using System.Numerics;
 using Ramprider.Engine.Core;
-using Ramprider.Engine.Hosting;
-using Ramprider.Engine.Physics;
 using Ramprider.Engine.Rendering;
+using Ramprider.Game.level_play;
 using Xunit;
 
 namespace Ramprider.Game.Tests.LevelPlay;
 
 public sealed class SmoothDrawingTests : IDisposable
 {
-    private readonly HeadlessHost host = new();
+    private readonly GameplayHarness game = new();
 
-    public void Dispose() => host.Dispose();
-
-    private (Rigidbody Body, Transform Wheel) FallingBodyWithChild()
-    {
-        Rigidbody? body = null;
-        Transform? wheel = null;
-        host.Build(() =>
-        {
-            var obj = new GameObject("body");
-            obj.Transform.Position = new Vector3(0f, 10f, 0f);
-            body = obj.AddComponent<Rigidbody>();
-            obj.AddComponent<BoxCollider>();
-            var child = new GameObject("wheel");
-            child.Transform.SetParent(obj.Transform, false);
-            child.Transform.LocalPosition = new Vector3(1f, 0f, 0f);
-            wheel = child.Transform;
-        });
-        return (body!, wheel!);
-    }
+    public void Dispose() => game.Dispose();
 
     [Fact]
-    public void A_body_and_what_it_carries_are_drawn_between_their_last_two_step_poses()
+    public void The_follow_camera_is_drawn_between_its_poses_of_the_last_two_physics_steps()
     {
-        var (body, wheel) = FallingBodyWithChild();
-        host.Run(30, 0.02f);
-        host.Tick(0.01f);
-        var before = body.PreviousPose.Position;
-        var after = body.CurrentPose.Position;
-        Assert.True(before.Y - after.Y > 0.05f);
+        game.StartLevel(1, 1);
+        var follow = game.Manager.MainCamera.GetComponent<SmoothFollow>()!;
+        Transform? target = null;
+        game.Host.Build(() => target = new GameObject("moving target").Transform);
+        follow.target = target;
 
-        float t = host.Engine.Clock.InterpolationFactor;
+        // Line the frames up with the physics steps, so each 0.02 s frame runs exactly one step.
+        game.Host.Tick((1f - game.Engine.Clock.InterpolationFactor) * 0.02f + 1e-5f);
+        target!.Position = new Vector3(0f, 1f, 0f);
+        game.Host.Tick(0.02f);
+        var before = follow.Transform.Position;
+        target.Position = new Vector3(1f, 1f, 0f);
+        game.Host.Tick(0.02f);
+        var after = follow.Transform.Position;
+        game.Host.Tick(0.01f);
+
+        float t = game.Engine.Clock.InterpolationFactor;
         Assert.InRange(t, 0.45f, 0.55f);
-        var drawn = SmoothMotion.ModelMatrix(body.Transform, t).Translation;
-        Assert.Equal(Vector3.Lerp(before, after, t).Y, drawn.Y, 4);
-        Assert.Equal(drawn + new Vector3(1f, 0f, 0f), SmoothMotion.ModelMatrix(wheel, t).Translation);
-        Assert.Equal(after, body.Transform.Position);
-    }
-
-    [Fact]
-    public void Something_moved_after_the_step_is_drawn_where_it_now_is()
-    {
-        var (body, wheel) = FallingBodyWithChild();
-        host.Run(30, 0.02f);
-        host.Tick(0.01f);
-        body.Transform.Position = new Vector3(5f, 2f, 0f);
-        Assert.Equal(new Vector3(6f, 2f, 0f), SmoothMotion.ModelMatrix(wheel, 0.5f).Translation);
-        Assert.Equal(new Vector3(5f, 2f, 0f), SmoothMotion.CameraPose(body.Transform, 0.5f).Position);
-    }
-
-    [Fact]
-    public void Drawing_does_not_change_the_simulation()
-    {
-        var (body, wheel) = FallingBodyWithChild();
-        host.Run(20, 0.02f);
-        var pose = body.CurrentPose;
-        for (int i = 0; i < 5; i++) SmoothMotion.ModelMatrix(wheel, i / 4f);
-        Assert.Equal(pose, body.CurrentPose);
-        Assert.Equal(pose.Position, body.Transform.Position);
+        var (drawn, _) = RenderPose.Pose(follow.Transform, t);
+        Assert.Equal(Vector3.Lerp(before, after, t).X, drawn.X, 4);
+        Assert.Equal(after, follow.Transform.Position);
     }
 }

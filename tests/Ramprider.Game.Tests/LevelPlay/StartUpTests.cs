@@ -138,6 +138,7 @@ public sealed class StartUpTests : IDisposable
         game.StartLevel(mode, level);
         Assert.Equal(1, game.ActiveScene);
         Assert.True(game.Host.Log.ContainsFragment($"No course for mode {mode} level {level}", LogLevel.Error));
+        Assert.Single(game.Host.Log.Errors);
     }
 
     [Fact]

@@ -23,7 +23,6 @@ public sealed class Rigidbody : Component
     private float drag;
     private float angularDrag = 0.05f;
     private bool isKinematic;
-    private RigidbodyConstraints constraints;
     private float maxAngularVelocity = 7f;
     private float friction = 0.6f;
     private float restitution;
@@ -61,6 +60,13 @@ public sealed class Rigidbody : Component
     /// <summary>Whether world gravity pulls this body.</summary>
     public bool UseGravity { get; set; } = true;
 
+    /// <summary>
+    /// Continuous collision (on by default): while the body touches nothing, each step sweeps it along its path
+    /// so a fast body cannot pass through a thin surface such as a course mesh. Sweeps are the dearest part of
+    /// a step; turn them off for small parts that ride along with a continuous body, such as a seated rider's limbs.
+    /// </summary>
+    public bool ContinuousCollision { get; set; } = true;
+
     /// <summary>A kinematic body is moved only by its transform; it pushes dynamic bodies and is never pushed.</summary>
     public bool IsKinematic
     {
@@ -73,17 +79,11 @@ public sealed class Rigidbody : Component
         }
     }
 
-    /// <summary>Frozen world axes of position and rotation.</summary>
-    public RigidbodyConstraints Constraints
-    {
-        get => constraints;
-        set
-        {
-            if (constraints == value) return;
-            constraints = value;
-            if (Sim is { } sim) sim.Body.AllowedMotion = AllowedMotion(value);
-        }
-    }
+    /// <summary>
+    /// Frozen world axes of position and rotation. Velocities and forces lose their frozen parts at once; the
+    /// solver takes the last value set before each step, so locking and unlocking within a frame costs nothing.
+    /// </summary>
+    public RigidbodyConstraints Constraints { get; set; }
 
     /// <summary>Linear velocity of the centre of mass, world space, metres per second.</summary>
     public Vector3 Velocity
@@ -270,7 +270,6 @@ public sealed class Rigidbody : Component
     {
         body.Friction = friction;
         body.Restitution = restitution;
-        body.AllowedMotion = AllowedMotion(constraints);
         body.Velocity = MaskLinear(velocity).ToJitter();
         body.AngularVelocity = MaskAngular(angularVelocity).ToJitter();
     }
@@ -282,25 +281,35 @@ public sealed class Rigidbody : Component
         angularVelocity = body.AngularVelocity.ToNumerics();
     }
 
-    /// <summary>Before a step: gravity and the Force and Acceleration inputs since the last step as velocity changes, then drag.</summary>
-    internal void ApplyPendingForces(Vector3 gravity, float h)
+    /// <summary>Before a step: hands the frozen axes to the solver when they changed since the last step.</summary>
+    internal void ApplyConstraints()
     {
         var body = Sim!.Body;
+        var allowed = AllowedMotion(Constraints);
+        if (body.AllowedMotion != allowed) body.AllowedMotion = allowed;
+    }
+
+    /// <summary>Before a step: gravity and the Force and Acceleration inputs since the last step as velocity changes, then drag.</summary>
+    /// <remarks>Writes the solver's velocities directly: this runs for every body every step, and the frozen axes are masked here.</remarks>
+    internal void ApplyPendingForces(Vector3 gravity, float h)
+    {
+        ref var data = ref Sim!.Body.Data;
         if (UseGravity) pendingVelocity += gravity;
-        var v = body.Velocity.ToNumerics() + MaskLinear(pendingVelocity * h);
-        var w = body.AngularVelocity.ToNumerics() + MaskAngular((ApplyInverseInertia(pendingTorque) + pendingAngularVelocity) * h);
+        var v = data.Velocity.ToNumerics() + MaskLinear(pendingVelocity * h);
+        var w = data.AngularVelocity.ToNumerics();
+        if (pendingTorque != Vector3.Zero || pendingAngularVelocity != Vector3.Zero)
+            w += MaskAngular((ApplyInverseInertia(pendingTorque) + pendingAngularVelocity) * h);
         pendingVelocity = pendingAngularVelocity = pendingTorque = Vector3.Zero;
-        body.Velocity = (v / (1f + drag * h)).ToJitter();
-        body.AngularVelocity = (w / (1f + angularDrag * h)).ToJitter();
-        ClampAngularSpeed();
+        data.Velocity = (v / (1f + drag * h)).ToJitter();
+        data.AngularVelocity = (w / (1f + angularDrag * h)).ToJitter();
     }
 
     /// <summary>Before the solve (so a large torque cannot turn the body faster within the step) and after it: the angular speed limit.</summary>
     internal void ClampAngularSpeed()
     {
-        var body = Sim!.Body;
-        float speed = body.AngularVelocity.Length();
-        if (speed > maxAngularVelocity) body.AngularVelocity *= maxAngularVelocity / speed;
+        ref var data = ref Sim!.Body.Data;
+        float speed = data.AngularVelocity.Length();
+        if (speed > maxAngularVelocity) data.AngularVelocity *= maxAngularVelocity / speed;
     }
 
     internal void RecordPose(in Pose before, in Pose after)
@@ -313,7 +322,7 @@ public sealed class Rigidbody : Component
 
     private Vector3 ApplyInverseInertia(Vector3 torque)
     {
-        if (Sim is not { } sim || sim.Body.MotionType != MotionType.Dynamic) return Vector3.Zero;
+        if (torque == Vector3.Zero || Sim is not { } sim || sim.Body.MotionType != MotionType.Dynamic) return Vector3.Zero;
         var inverse = sim.Body.InverseInertia;
         var rotation = sim.Body.Orientation;
         var local = JVector.ConjugatedTransform(torque.ToJitter(), rotation);
@@ -321,14 +330,14 @@ public sealed class Rigidbody : Component
     }
 
     private Vector3 MaskLinear(Vector3 v) => new(
-        (constraints & RigidbodyConstraints.FreezePositionX) != 0 ? 0f : v.X,
-        (constraints & RigidbodyConstraints.FreezePositionY) != 0 ? 0f : v.Y,
-        (constraints & RigidbodyConstraints.FreezePositionZ) != 0 ? 0f : v.Z);
+        (Constraints & RigidbodyConstraints.FreezePositionX) != 0 ? 0f : v.X,
+        (Constraints & RigidbodyConstraints.FreezePositionY) != 0 ? 0f : v.Y,
+        (Constraints & RigidbodyConstraints.FreezePositionZ) != 0 ? 0f : v.Z);
 
     private Vector3 MaskAngular(Vector3 w) => new(
-        (constraints & RigidbodyConstraints.FreezeRotationX) != 0 ? 0f : w.X,
-        (constraints & RigidbodyConstraints.FreezeRotationY) != 0 ? 0f : w.Y,
-        (constraints & RigidbodyConstraints.FreezeRotationZ) != 0 ? 0f : w.Z);
+        (Constraints & RigidbodyConstraints.FreezeRotationX) != 0 ? 0f : w.X,
+        (Constraints & RigidbodyConstraints.FreezeRotationY) != 0 ? 0f : w.Y,
+        (Constraints & RigidbodyConstraints.FreezeRotationZ) != 0 ? 0f : w.Z);
 
     private static MotionAxes AllowedMotion(RigidbodyConstraints frozen)
     {

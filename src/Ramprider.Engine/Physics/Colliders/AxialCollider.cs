@@ -3,26 +3,12 @@ using System.Numerics;
 namespace Ramprider.Engine.Physics;
 
 /// <summary>A round collider long along one local axis: the base of capsules and cylinders.</summary>
-public abstract class AxialCollider : Collider
+public abstract class AxialCollider : RoundCollider
 {
-    private Vector3 center;
-    private float radius = 0.5f;
     private float height;
     private ColliderAxis direction = ColliderAxis.Y;
 
     private protected AxialCollider(float defaultHeight) => height = defaultHeight;
-
-    public Vector3 Center
-    {
-        get => center;
-        set { center = Finite(value, nameof(Center)); ShapeChanged(); }
-    }
-
-    public float Radius
-    {
-        get => radius;
-        set { radius = Positive(value, nameof(Radius)); ShapeChanged(); }
-    }
 
     public float Height
     {

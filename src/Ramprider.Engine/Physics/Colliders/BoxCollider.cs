@@ -4,16 +4,9 @@ using Jitter2.Collision.Shapes;
 namespace Ramprider.Engine.Physics;
 
 /// <summary>A box of the given size around its centre, in the object's local space (scaled by the object).</summary>
-public sealed class BoxCollider : Collider
+public sealed class BoxCollider : PrimitiveCollider
 {
-    private Vector3 center;
     private Vector3 size = Vector3.One;
-
-    public Vector3 Center
-    {
-        get => center;
-        set { center = Finite(value, nameof(Center)); ShapeChanged(); }
-    }
 
     public Vector3 Size
     {
@@ -29,5 +22,5 @@ public sealed class BoxCollider : Collider
     }
 
     internal override void CreateShapes(in Matrix4x4 toBody, List<RigidBodyShape> into) =>
-        AddConvex(new BoxShape(size.X, size.Y, size.Z), center, Quaternion.Identity, toBody, into);
+        AddConvex(new BoxShape(size.X, size.Y, size.Z), Center, Quaternion.Identity, toBody, into);
 }

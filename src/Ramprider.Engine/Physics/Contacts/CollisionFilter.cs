@@ -47,6 +47,8 @@ internal sealed class CollisionFilter(LayerMatrix layers, PairTracker pairs) : I
     /// <summary>Whether two colliders may collide or trigger at all.</summary>
     public bool MayMeet(Collider a, Collider b)
     {
+        // Two static colliders never meet; Jitter still offers a trigger lying on the ground as a pair.
+        if (a.AttachedRigidbody is null && b.AttachedRigidbody is null) return false;
         if (layers.Ignores(a.GameObject.Layer, b.GameObject.Layer)) return false;
         if (ignoredPairs.Count > 0 && ignoredPairs.Contains(ColliderPair.Of(a, b))) return false;
         if (joinedBodies.Count > 0 && a.Sim is { } sa && b.Sim is { } sb && joinedBodies.ContainsKey(Key(sa.Body, sb.Body))) return false;

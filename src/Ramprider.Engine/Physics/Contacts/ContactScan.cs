@@ -12,11 +12,11 @@ internal sealed class ContactScan(ShapeIndex shapes, PairTracker pairs, MessageQ
 {
     private readonly List<(ColliderPair Pair, Collider From, Arbiter Arbiter)> began = new();
 
-    public void Run(IReadOnlyList<SimBody> bodies)
+    public void Run(List<SimBody> bodies)
     {
-        foreach (var sim in bodies)
+        for (int i = 0; i < bodies.Count; i++)
         {
-            foreach (var arbiter in sim.Body.Contacts)
+            foreach (var arbiter in bodies[i].Body.Contacts)
             {
                 ref var data = ref arbiter.Handle.Data;
                 // Low bits: points intact now; the next four: points that took part in this step's solve.
@@ -28,7 +28,11 @@ internal sealed class ContactScan(ShapeIndex shapes, PairTracker pairs, MessageQ
         if (began.Count > 1) began.Sort(static (x, y) => x.Pair.First.Id != y.Pair.First.Id
             ? x.Pair.First.Id.CompareTo(y.Pair.First.Id)
             : x.Pair.Second.Id.CompareTo(y.Pair.Second.Id));
-        foreach (var (pair, from, arbiter) in began) Report(from, pair.First == from ? pair.Second : pair.First, arbiter);
+        foreach (var (pair, from, arbiter) in began)
+        {
+            var to = pair.First == from ? pair.Second : pair.First;
+            if (CollisionListeners.Hear(from) || CollisionListeners.Hear(to)) Report(from, to, arbiter);
+        }
         began.Clear();
     }
 

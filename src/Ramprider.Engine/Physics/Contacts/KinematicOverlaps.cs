@@ -12,10 +12,11 @@ internal sealed class KinematicOverlaps(World world, CollisionFilter filter, Pai
 {
     private readonly List<IDynamicTreeProxy> candidates = new();
 
-    public void Run(IReadOnlyList<SimBody> bodies)
+    public void Run(List<SimBody> bodies)
     {
-        foreach (var sim in bodies)
+        for (int i = 0; i < bodies.Count; i++)
         {
+            var sim = bodies[i];
             if (sim.Owner is not { IsKinematic: true }) continue;
             foreach (var collider in sim.Colliders)
                 foreach (var shape in collider.Shapes)

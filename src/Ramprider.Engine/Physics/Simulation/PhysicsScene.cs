@@ -27,19 +27,17 @@ internal sealed class PhysicsScene
 
     public PhysicsScene(World world, Logger log, PairTracker pairs, CollisionFilter filter, ShapeIndex shapes)
     {
-        this.shapes = shapes;
         this.world = world;
         this.log = log;
         this.pairs = pairs;
         this.filter = filter;
+        this.shapes = shapes;
     }
 
     public World World => world;
 
     /// <summary>Bodies of rigid body components, parents before children.</summary>
-    public IReadOnlyList<SimBody> Bodies => bodies;
-
-    public IReadOnlyList<Joint> Joints => joints;
+    public List<SimBody> Bodies => bodies;
 
     /// <summary>Raised when which pairs may collide changes (a joint built or gone), so existing contacts get rechecked.</summary>
     public event Action? FilterChanged;

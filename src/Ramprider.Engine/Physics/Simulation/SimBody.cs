@@ -44,7 +44,7 @@ internal sealed class SimBody
     /// <summary>Offset of the centre of mass from the transform's origin, along the transform's axes, unscaled.</summary>
     public Vector3 CenterOfMass { get; private set; }
 
-    /// <summary>Principal inertia computed from the colliders (about the centre of mass, body axes), before an explicit value.</summary>
+    /// <summary>Inertia tensor computed from the solid colliders (about the centre of mass, body axes); an explicit value overrides it.</summary>
     public JSymmetricMatrix ComputedInertia { get; private set; }
 
     public bool ShapesDirty { get; set; } = true;
@@ -53,11 +53,7 @@ internal sealed class SimBody
     public JVector VelocityIn { get; private set; }
     public JVector AngularVelocityIn { get; private set; }
 
-    public void RememberVelocities()
-    {
-        VelocityIn = Body.Velocity;
-        AngularVelocityIn = Body.AngularVelocity;
-    }
+    /// <summary>The transform's change stamp when the simulation last placed or wrote it; a different one means it was moved.</summary>
     public uint SeenStamp { get; set; }
 
     /// <summary>Depth of the transform in the hierarchy; poses are written parents first.</summary>
@@ -66,6 +62,12 @@ internal sealed class SimBody
     public bool IsDynamic => Owner is { IsKinematic: false };
 
     private MotionType Motion => Owner is null ? MotionType.Static : Owner.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+
+    public void RememberVelocities()
+    {
+        VelocityIn = Body.Velocity;
+        AngularVelocityIn = Body.AngularVelocity;
+    }
 
     public Pose TransformPose() => new(Transform.Position, Transform.Rotation);
 
@@ -88,10 +90,11 @@ internal sealed class SimBody
         Body.Orientation = orientation;
         Body.ClearContactCache();
         foreach (var constraint in Body.Constraints) constraint.ResetWarmStart();
+        ParkStaticShapes();
         RememberStamps();
     }
 
-    /// <summary>Writes the simulated pose to the transform and notes the stamps that this write produced.</summary>
+    /// <summary>Writes a simulated pose to the transform; <see cref="RememberStamps"/> follows once every body is written.</summary>
     public void WriteTransform(in Pose pose) => Transform.SetPositionAndRotation(pose.Position, pose.Rotation);
 
     public void RememberStamps()
@@ -142,6 +145,17 @@ internal sealed class SimBody
         PlaceAtTransform();
     }
 
+    /// <summary>
+    /// Jitter keeps every proxy active, and updates each active proxy's box every step; a static body's
+    /// shapes never move on their own, so they leave the active set (4,000 course triangles cost 0.5 ms a step).
+    /// </summary>
+    private void ParkStaticShapes()
+    {
+        if (Owner is not null) return;
+        foreach (var shape in Body.Shapes)
+            if (world.DynamicTree.IsActive(shape)) world.DynamicTree.DeactivateProxy(shape);
+    }
+
     /// <summary>Takes one collider's shapes out of the world; mass and centre follow at the next rebuild.</summary>
     public void DetachCollider(Collider c)
     {
@@ -190,7 +204,7 @@ internal sealed class SimBody
     {
         float total = 0f;
         var sum = Vector3.Zero;
-        foreach (var (shape, _) in SolidShapes())
+        foreach (var shape in SolidShapes())
         {
             shape.CalculateMassInertia(out _, out var com, out float mass);
             total += mass;
@@ -199,12 +213,12 @@ internal sealed class SimBody
         return total > 0f ? sum / total : Vector3.Zero;
     }
 
-    /// <summary>Inertia of the solid shapes about the body origin, scaled to the given mass; a 1 m ball's when there are none.</summary>
+    /// <summary>Inertia of the solid shapes about the body origin (the centre of mass), scaled to the given mass; a 1 m ball's when there are none.</summary>
     private JSymmetricMatrix SolidInertia(float mass)
     {
         float total = 0f;
         var sum = JSymmetricMatrix.Zero;
-        foreach (var (shape, _) in SolidShapes())
+        foreach (var shape in SolidShapes())
         {
             shape.CalculateMassInertia(out var inertia, out _, out float m);
             total += m;
@@ -214,13 +228,13 @@ internal sealed class SimBody
         return JSymmetricMatrix.Multiply(sum, mass / total);
     }
 
-    private IEnumerable<(ConvexColliderShape Shape, Collider Collider)> SolidShapes()
+    private IEnumerable<ConvexColliderShape> SolidShapes()
     {
         foreach (var c in Colliders)
         {
             if (c.IsTrigger) continue;
             foreach (var s in c.Shapes)
-                if (s is ConvexColliderShape convex) yield return (convex, c);
+                if (s is ConvexColliderShape convex) yield return convex;
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ramprider.Engine.Core;
 using Ramprider.Engine.Physics;
 using Xunit;
 
@@ -217,6 +218,51 @@ public class PhysicsApiTests
         Assert.Equal(0.05f, half.Position.X, 4);
         Assert.Equal(0.02f, 2f * MathF.Asin(half.Rotation.Z), 3);
         Assert.Equal(rb.CurrentPose, rb.InterpolatedPose(1f));
+    }
+
+    public static TheoryData<string, float> RestingHeights => new()
+    {
+        { "box 1×2×1", 1f },
+        { "box scaled 2", 1f },
+        { "sphere r0.3 offset up 1", -0.7f },
+        { "capsule along Y", 1f },
+        { "capsule along X", 0.25f },
+        { "cylinder along Z", 0.4f },
+        { "cylinder along Y", 0.75f },
+    };
+
+    /// <summary>Each collider kind, dropped on the ground, comes to rest with its origin at its lower extent.</summary>
+    [Theory]
+    [MemberData(nameof(RestingHeights))]
+    public void CollidersRestOnTheGroundAtTheirExtent(string kind, float restingY)
+    {
+        using var f = new PhysicsFixture();
+        f.Ground();
+        var o = f.Object(kind, new Vector3(0f, 3f, 0f));
+        switch (kind)
+        {
+            case "box 1×2×1": f.Box(o, new Vector3(1f, 2f, 1f)); break;
+            case "box scaled 2": o.Transform.LocalScale = new Vector3(2f, 2f, 2f); f.Box(o, Vector3.One); break;
+            case "sphere r0.3 offset up 1": f.Sphere(o, 0.3f).Center = new Vector3(0f, 1f, 0f); break;
+            case "capsule along Y": Axial<CapsuleCollider>(o, 0.25f, 2f, ColliderAxis.Y); break;
+            case "capsule along X": Axial<CapsuleCollider>(o, 0.25f, 2f, ColliderAxis.X); break;
+            case "cylinder along Z": Axial<CylinderCollider>(o, 0.4f, 0.3f, ColliderAxis.Z); break;
+            default: Axial<CylinderCollider>(o, 0.4f, 1.5f, ColliderAxis.Y); break;
+        }
+        var rb = f.Body(o);
+        rb.Constraints = RigidbodyConstraints.FreezeRotation;
+
+        f.Step(150);
+
+        Assert.InRange(rb.Position.Y, restingY - 0.02f, restingY + 0.02f);
+    }
+
+    private static void Axial<T>(GameObject o, float radius, float height, ColliderAxis axis) where T : AxialCollider, new()
+    {
+        var c = o.AddComponent<T>();
+        c.Radius = radius;
+        c.Height = height;
+        c.Direction = axis;
     }
 
     [Theory]

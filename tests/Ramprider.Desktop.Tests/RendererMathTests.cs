@@ -1,0 +1,40 @@
+using System.Numerics;
+using Ramprider.Desktop.Rendering;
+using Ramprider.Desktop.UI;
+using Ramprider.Engine.UI;
+using Xunit;
+
+namespace Ramprider.Desktop.Tests;
+
+public class RendererMathTests
+{
+    [Fact]
+    public void A_model_matrix_in_raylib_s_frame_moves_mirrored_points_to_the_mirrored_place()
+    {
+        var model = Matrix4x4.CreateScale(1f, 2f, 3f)
+            * Matrix4x4.CreateFromYawPitchRoll(0.4f, -0.7f, 1.1f)
+            * Matrix4x4.CreateTranslation(5f, -2f, 8f);
+        var point = new Vector3(0.3f, -1.2f, 2.5f);
+
+        var expected = Coordinates.ToRaylib(Vector3.Transform(point, model));
+        // Raylib's matrices act on column vectors, so apply the transpose of what System.Numerics would.
+        var actual = Vector3.Transform(Coordinates.ToRaylib(point), Matrix4x4.Transpose(Coordinates.ToRaylib(model)));
+
+        Assert.Equal(expected.X, actual.X, 4);
+        Assert.Equal(expected.Y, actual.Y, 4);
+        Assert.Equal(expected.Z, actual.Z, 4);
+    }
+
+    [Theory]
+    [InlineData(TextAnchor.UpperLeft, 100f, 50f)]
+    [InlineData(TextAnchor.MiddleCenter, 170f, 85f)]
+    [InlineData(TextAnchor.LowerRight, 240f, 120f)]
+    [InlineData(TextAnchor.MiddleLeft, 100f, 85f)]
+    [InlineData(TextAnchor.UpperRight, 240f, 50f)]
+    public void Text_is_placed_in_its_rectangle_by_its_alignment(TextAnchor anchor, float x, float y)
+    {
+        var at = UIRenderer.Align(new Rect(100f, 50f, 200f, 100f), new Vector2(60f, 30f), anchor);
+
+        Assert.Equal(new Vector2(x, y), at);
+    }
+}

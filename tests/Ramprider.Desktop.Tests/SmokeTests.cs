@@ -1,0 +1,112 @@
+using Ramprider.Desktop.Tests.Fixtures;
+using Xunit;
+
+namespace Ramprider.Desktop.Tests;
+
+public class SmokeTests
+{
+    [DisplayFact]
+    public void The_program_draws_the_sky_the_scene_and_the_UI_and_saves_the_screenshot()
+    {
+        using var folder = new TemporaryFolder();
+        string shot = folder.File("showcase.png");
+
+        var run = DesktopRun.Start(TimeSpan.FromSeconds(90), Display.Name,
+            "--showcase", "--screenshot", shot, "--frames", "20", "--data-dir", folder.File("data"));
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}:\n{run.Errors}");
+        Assert.Contains("Loading scene 0 'Showcase'", run.Errors);
+        Assert.True(File.Exists(folder.File("data/ramprider.log")), "the log file is in the data folder");
+        var image = PngImage.Load(shot);
+        Assert.True(image.Width >= 640 && image.Height >= 360, $"{image.Width}x{image.Height}");
+
+        var colours = new HashSet<(byte, byte, byte)>();
+        int dark = 0;
+        for (int y = 0; y < image.Height; y += 2)
+            for (int x = 0; x < image.Width; x += 2)
+            {
+                var p = image[x, y];
+                colours.Add(p);
+                if (p.R + p.G + p.B < 40) dark++;
+            }
+        Assert.True(colours.Count > 500, $"only {colours.Count} colours");
+        Assert.True(dark < image.Width * image.Height / 4 / 4, $"{dark} near-black pixels");
+
+        float w = image.Width, h = image.Height;
+        float ui = MathF.Min(w / 1280f, h / 720f);
+        var sky = Average(image, w * 0.4f, 0f, w * 0.3f, h * 0.12f);
+        var ground = Average(image, w * 0.4f, h * 0.85f, w * 0.3f, h * 0.1f);
+        var clickButton = Average(image, 50 * ui, 105 * ui, 30 * ui, 20 * ui);
+        var holdButton = Average(image, 240 * ui, 105 * ui, 30 * ui, 20 * ui);
+        var badge = Average(image, w - 85 * ui, 35 * ui, 10 * ui, 10 * ui);
+
+        Assert.True(sky.B > sky.R + 20 && sky.B > 120, $"sky {sky}");
+        Assert.True(ground.G > ground.R + 20 && ground.G > ground.B + 20, $"ground {ground}");
+        Assert.True(clickButton.B > clickButton.R + 60, $"click button {clickButton}");
+        Assert.True(holdButton.R > holdButton.B + 60, $"hold button {holdButton}");
+        Assert.True(badge.R > 180 && badge.G > 150 && badge.B < 120, $"coin badge {badge}");
+        Assert.True(CountBright(image, 70 * ui, 110 * ui, 110 * ui, 36 * ui) > 20, "the button caption is drawn");
+    }
+
+    [DisplayTheory]
+    [InlineData("menu", "Loading scene 1", new string[0])]
+    [InlineData("gameplay", "Loading scene 2", new[] { "--mode", "1", "--level", "1", "--autoplay" })]
+    public void Each_game_scene_draws_a_picture_that_is_not_blank(string name, string loaded, string[] start)
+    {
+        using var folder = new TemporaryFolder();
+        string shot = folder.File(name + ".png");
+
+        var run = DesktopRun.Start(TimeSpan.FromSeconds(90), Display.Name,
+            [.. start, "--screenshot", shot, "--frames", "300", "--data-dir", folder.File("data")]);
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}:\n{run.Errors}");
+        Assert.Contains(loaded, run.Errors);
+        var image = PngImage.Load(shot);
+        var colours = new HashSet<(byte, byte, byte)>();
+        for (int y = 0; y < image.Height; y += 4)
+            for (int x = 0; x < image.Width; x += 4)
+                colours.Add(image[x, y]);
+        Assert.True(colours.Count > 100, $"the {name} shows only {colours.Count} colours");
+    }
+
+    [DisplayFact]
+    public void A_screenshot_that_cannot_be_written_is_reported_and_the_program_exits_with_1()
+    {
+        using var folder = new TemporaryFolder();
+        File.WriteAllText(folder.File("taken"), "a file, not a folder");
+
+        var run = DesktopRun.Start(TimeSpan.FromSeconds(90), Display.Name,
+            "--screenshot", folder.File("taken/shot.png"), "--frames", "2", "--data-dir", folder.File("data"));
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("The screenshot could not be saved", run.Errors);
+    }
+
+    private static (float R, float G, float B) Average(PngImage image, float x0, float y0, float width, float height)
+    {
+        float r = 0, g = 0, b = 0;
+        int n = 0;
+        for (int y = (int)y0; y < (int)(y0 + height); y++)
+            for (int x = (int)x0; x < (int)(x0 + width); x++)
+            {
+                var p = image[x, y];
+                r += p.R;
+                g += p.G;
+                b += p.B;
+                n++;
+            }
+        return (r / n, g / n, b / n);
+    }
+
+    private static int CountBright(PngImage image, float x0, float y0, float width, float height)
+    {
+        int count = 0;
+        for (int y = (int)y0; y < (int)(y0 + height); y++)
+            for (int x = (int)x0; x < (int)(x0 + width); x++)
+            {
+                var p = image[x, y];
+                if (p.R > 230 && p.G > 230 && p.B > 230) count++;
+            }
+        return count;
+    }
+}
