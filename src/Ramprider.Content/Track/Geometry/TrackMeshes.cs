@@ -11,7 +11,7 @@ public static class TrackMeshes
 
     public const float TopThickness = 0.3f;
 
-    private static readonly Lazy<Mesh> BarrelMesh = new(() => Meshes.Cylinder(0.35f, 0.9f, 16, "barrel"));
+    private static readonly Lazy<Mesh> BarrelMesh = new(() => Meshes.Cylinder(0.3f, 0.6f, 16, "barrel"));
     private static readonly Lazy<Mesh> CoinMesh = new(() => Meshes.Cylinder(0.45f, 0.12f, 20, "coin"));
     private static readonly Lazy<Mesh> PostMesh = new(() => Meshes.Cylinder(0.12f, 1f, 10, "post"));
     private static readonly Lazy<Mesh> UnitBoxMesh = new(() => Meshes.Box(Vector3.One, "unit box"));
