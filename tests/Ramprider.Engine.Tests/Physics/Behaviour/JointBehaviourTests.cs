@@ -142,6 +142,7 @@ public class JointBehaviourTests
         var arm = f.Object("arm", new Vector3(0f, -1f, 0f));
         f.Box(arm, new Vector3(0.2f, 2f, 0.2f));
         var armBody = f.Body(arm);
+        armBody.MaxAngularVelocity = 30f;
         var socket = arm.AddComponent<BallSocketJoint>();
         socket.Anchor = new Vector3(0f, 1f, 0f);
         socket.SwingLimit = 45f;
