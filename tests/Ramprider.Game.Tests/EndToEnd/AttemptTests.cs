@@ -21,12 +21,15 @@ public sealed class AttemptTests : IDisposable
     private GameManager Manager => game.Manager;
     private ScriptedRider Rider => GameObject.FindObjectOfType<ScriptedRider>()!;
 
-    /// <summary>Takes the bike from the scripted rider and leans back until the bike goes over onto the rider.</summary>
-    private float CrashOnPurpose(bool throttle)
+    /// <summary>
+    /// Takes the bike from the scripted rider and wheelies with throttle and lean back until the bike goes over
+    /// onto the rider (leaning back alone does not lift a standing bike).
+    /// </summary>
+    private float CrashOnPurpose()
     {
         Rider.Enabled = false;
         GameObject.FindObjectOfType<Motorcycle_Controller>()!.forMobile = false;
-        if (throttle) game.Host.Input.Hold(Key.Up);
+        game.Host.Input.Hold(Key.Up);
         game.Host.Input.Hold(Key.Left);
         game.Host.RunUntil(() => Motorcycle_Controller.crash, 20f);
         game.Host.Input.ReleaseAll();
@@ -55,7 +58,7 @@ public sealed class AttemptTests : IDisposable
     public void A_crash_before_any_checkpoint_shows_the_failed_panel_two_seconds_later_without_a_revive_offer()
     {
         game.StartLevel(1, 1);
-        float crashedAt = CrashOnPurpose(throttle: false);
+        float crashedAt = CrashOnPurpose();
         Assert.Equal(0, game.Prefs.GetInt(PrefKeys.CheckPoint));
 
         game.Host.RunUntil(() => Manager.levelFailedPanel.ActiveSelf, 3f);
@@ -70,7 +73,7 @@ public sealed class AttemptTests : IDisposable
         game.StartLevel(1, 1);
         game.Host.RunUntil(() => game.Prefs.GetInt(PrefKeys.CheckPoint) == 1, 90f);
         var checkpoint = GameManager.reSpawnPos;
-        CrashOnPurpose(throttle: true);
+        CrashOnPurpose();
 
         game.Host.RunUntil(() => Manager.reviewPanel.ActiveSelf, 1f);
         UIInput.Click(game.Engine, "revive");
