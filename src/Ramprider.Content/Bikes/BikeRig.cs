@@ -35,13 +35,15 @@ internal static class BikeRig
     // ones slow the flips. Grip below the centre of mass's height over its distance behind the rear axle
     // (about 0.75) keeps the throttle alone from lifting the front on flat ground.
     private const float WheelMass = 1.8f;
-    private const float TyreGrip = 0.7f;
+    private const float TyreGrip = 0.65f;
 
     private const RigidbodyConstraints SideViewPlane =
         RigidbodyConstraints.FreezePositionZ | RigidbodyConstraints.FreezeRotationX | RigidbodyConstraints.FreezeRotationY;
 
-    private static readonly Vector3 LeanBack = new(-0.14f, 0.02f, 0f);
-    private static readonly Vector3 LeanForward = new(0.14f, -0.04f, 0f);
+    // Where the hips drive moves the rider's upper body. A longer shift throws the bike nose up when the rider
+    // comes back forward after a wheelie, enough to carry it over.
+    private static readonly Vector3 LeanBack = new(-0.07f, 0.01f, 0f);
+    private static readonly Vector3 LeanForward = new(0.07f, -0.02f, 0f);
 
     public static GameObject Build(BikeSpec spec)
     {

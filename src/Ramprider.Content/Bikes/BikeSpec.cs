@@ -9,7 +9,9 @@ namespace Ramprider.Content.Bikes;
 /// <param name="WheelieStrength">Second lean factor on the ground; also how hard a lifted nose is pushed down in the air.</param>
 /// <param name="BodySpinLimit">
 /// The body's largest angular speed (rad/s). The ground lean torques are far stronger than the body could
-/// take in one step, so this limit is what sets how briskly the bike wheelies, noses down and levels.
+/// take in one step, so this limit is what sets how briskly the bike wheelies, noses down and levels: at 7
+/// lean back barely lifts the front under throttle, from about 9 a short lean runs away into a loop-out and
+/// the in-air levelling over-turns the nose.
 /// </param>
 public sealed record BikeSpec(
     string Name,

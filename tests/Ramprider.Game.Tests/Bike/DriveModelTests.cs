@@ -86,8 +86,8 @@ public sealed class DriveModelTests
     [Fact]
     public void Right_brings_a_wheelie_down_faster_than_letting_go()
     {
-        float letGo = RidingPitch(leanBack: 0.5f, leanForward: 0f, seconds: 0.7f);
-        float pushed = RidingPitch(leanBack: 0.5f, leanForward: 0.2f, seconds: 0.7f);
+        float letGo = RidingPitch(leanBack: 0.7f, leanForward: 0f, seconds: 0.9f);
+        float pushed = RidingPitch(leanBack: 0.7f, leanForward: 0.2f, seconds: 0.9f);
 
         Assert.True(pushed < letGo - 2f, $"0.2 s after the wheelie: {pushed}° leaning forward, {letGo}° letting go");
     }
