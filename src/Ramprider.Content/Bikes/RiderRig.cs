@@ -103,7 +103,7 @@ internal static class RiderRig
         var obj = Child(parent, name, at, Quaternion.Identity, layer);
         obj.AddComponent<BoxCollider>().Size = size;
         Look<MeshRenderer>(obj, Meshes.Box(size), material);
-        return Body(obj, mass);
+        return Part(obj, mass);
     }
 
     /// <summary>A limb from one joint to the next: its local y runs along it, a capsule collider and look around it.</summary>
@@ -117,7 +117,7 @@ internal static class RiderRig
         var mesh = Meshes.Capsule(radius, height, 14, 8, name);
         if (skin) Look<SkinnedMeshRenderer>(obj, mesh, material);
         else Look<MeshRenderer>(obj, mesh, material);
-        return Body(obj, mass);
+        return Part(obj, mass);
     }
 
     private static Rigidbody BuildHead(Transform parent, RiderMaterials m, int layer)
@@ -130,7 +130,18 @@ internal static class RiderRig
             .Add(Meshes.Box(new Vector3(0.1f, 0.08f, 0.16f)), Matrix4x4.CreateRotationZ(0.5f) * Matrix4x4.CreateTranslation(0.12f, -0.08f, 0f))
             .Build("helmet"), m.Helmet);
         Look(obj.Transform, "visor", Meshes.Box(new Vector3(0.04f, 0.07f, 0.2f)), m.Visor).Transform.LocalPosition = new Vector3(0.13f, 0.01f, 0f);
-        return Body(obj, HeadMass);
+        return Part(obj, HeadMass);
+    }
+
+    /// <summary>
+    /// A rider part rides along with the bike, which sweeps for both, so it does not sweep its own path (the
+    /// dearest part of a physics step) until the crash sets it free.
+    /// </summary>
+    private static Rigidbody Part(GameObject obj, float mass)
+    {
+        var part = Body(obj, mass);
+        part.ContinuousCollision = false;
+        return part;
     }
 
     private static void Glove(Rigidbody lowerArm, Vector3 hand, RiderMaterials m) =>

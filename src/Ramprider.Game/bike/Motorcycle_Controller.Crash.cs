@@ -37,8 +37,15 @@ public partial class Motorcycle_Controller
             rearWheel.Constraints = RigidbodyConstraints.None;
         }
 
+        SweepFreedRider();
         isControllable = false;
         crashed = true;
+    }
+
+    /// <summary>The rider's parts rode along without sweeping their own paths; falling free they must not pass through the course.</summary>
+    private void SweepFreedRider()
+    {
+        foreach (var part in GameObject.GetComponentsInChildren<Rigidbody>()) part.ContinuousCollision = true;
     }
 
     private void HandOverRevive()

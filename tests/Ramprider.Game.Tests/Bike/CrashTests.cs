@@ -16,6 +16,7 @@ public sealed class CrashTests
         fixture.Settle();
         var bike = fixture.Bike;
         Joint[] riderJoints = [bike.leftHand!, bike.rightHand!, bike.leftFoot!, bike.rightFoot!, bike.hips!];
+        Assert.All(fixture.RiderParts, part => Assert.False(part.ContinuousCollision));
         Controls.accelerate = Controls.left = Controls.right = true;
 
         Controls.crash = true;
@@ -29,6 +30,7 @@ public sealed class CrashTests
         Assert.True(Physics.GetIgnoreLayerCollision(LayerMask.NameToLayer("Motorcycle"), LayerMask.NameToLayer("Motorcycle")));
         Assert.All(new[] { bike.body, bike.frontFork, bike.frontWheel, bike.rearFork, bike.rearWheel },
             body => Assert.Equal(RigidbodyConstraints.None, body.Constraints));
+        Assert.All(fixture.Bodies, part => Assert.True(part.ContinuousCollision, $"{part.Name} falls free without sweeping"));
 
         Controls.accelerate = true;
         fixture.Steps(5);
