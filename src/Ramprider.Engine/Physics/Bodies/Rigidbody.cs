@@ -302,6 +302,7 @@ public sealed class Rigidbody : Component
         pendingVelocity = pendingAngularVelocity = pendingTorque = Vector3.Zero;
         data.Velocity = (v / (1f + drag * h)).ToJitter();
         data.AngularVelocity = (w / (1f + angularDrag * h)).ToJitter();
+        ClampAngularSpeed();
     }
 
     /// <summary>Before the solve (so a large torque cannot turn the body faster within the step) and after it: the angular speed limit.</summary>
