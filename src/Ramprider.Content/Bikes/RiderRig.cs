@@ -60,12 +60,12 @@ internal static class RiderRig
 
         Hinge(torso, pelvis, Waist, new JointLimits(-35f, 35f));
         Hinge(head, torso, Neck, new JointLimits(-10f, 10f));
-        Socket(upperArmL, torso, Mirror(Shoulder));
-        Socket(upperArmR, torso, Shoulder);
+        Socket(upperArmL, torso, Mirror(Shoulder), 80f);
+        Socket(upperArmR, torso, Shoulder, 80f);
         Hinge(lowerArmL, upperArmL, Mirror(Elbow), new JointLimits(-70f, 50f));
         Hinge(lowerArmR, upperArmR, Elbow, new JointLimits(-70f, 50f));
-        Socket(thighL, pelvis, Mirror(Hip));
-        Socket(thighR, pelvis, Hip);
+        Socket(thighL, pelvis, Mirror(Hip), 70f);
+        Socket(thighR, pelvis, Hip, 70f);
         Hinge(shinL, thighL, Mirror(Knee), new JointLimits(-50f, 50f));
         Hinge(shinR, thighR, Knee, new JointLimits(-50f, 50f));
 
@@ -94,8 +94,9 @@ internal static class RiderRig
             hips);
     }
 
-    private static void Socket(Rigidbody limb, Rigidbody parent, Vector3 at) =>
-        Joint<BallSocketJoint>(limb, parent, at).SwingLimit = 180f;
+    /// <summary>A shoulder or hip: turns freely within a cone around the limb's riding direction.</summary>
+    private static void Socket(Rigidbody limb, Rigidbody parent, Vector3 at, float swing) =>
+        Joint<BallSocketJoint>(limb, parent, at).SwingLimit = swing;
 
     private static Rigidbody Box(Transform parent, string name, Vector3 at, Vector3 size, float mass, Material material, int layer)
     {

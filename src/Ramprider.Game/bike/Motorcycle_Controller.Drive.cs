@@ -14,22 +14,6 @@ public partial class Motorcycle_Controller
     private const float LongRearProbe = 5.5f;
     private const float JumpForce = 4500f;
 
-    /// <summary>One angle band of the wheelie limiter: the gain eases toward Target at Rate; Boost multiplies the torque under throttle.</summary>
-    private readonly record struct WheelieBand(float From, float To, bool ToInclusive, float Target, float Rate, float Boost)
-    {
-        public bool Contains(float z) => z >= From && (ToInclusive ? z <= To : z < To);
-    }
-
-    // Tested in order; z = 15 falls in the first two.
-    private static readonly WheelieBand[] WheelieBands =
-    [
-        new(0f, 15f, true, 80f, 2f, 1.1f),
-        new(15f, 30f, false, 80f, 3f, 1.2f),
-        new(30f, 55f, false, 10f, 4f, 1.35f),
-        new(55f, 85f, false, 90f, 5.1f, 1.5f),
-        new(85f, 117f, true, 100f, 4.9f, 2f),
-    ];
-
     /// <summary>Body angle in degrees, [0, 360): 0 level, small positive values nose up.</summary>
     public float BodyAngle => Angles.ToEuler(body.Rotation).Z;
 
@@ -160,17 +144,8 @@ public partial class Motorcycle_Controller
     private void LimitWheelie(float z, float h)
     {
         if (left || right || _is_front_wheel_on_ground) return;
-        if (z is >= 0f and <= 117f)
-        {
-            foreach (var band in WheelieBands)
-            {
-                if (!band.Contains(z)) continue;
-                wheeeleeee = Mathx.Lerp(wheeeleeee, band.Target, h * band.Rate);
-                float boost = accelerate ? band.Boost : 1f;
-                body.AddTorque(new Vector3(0f, 0f, -groundedWeightFactor * wheeeleeee * boost * h));
-            }
-        }
-        wheeeleeee = Mathx.Lerp(wheeeleeee, 0f, h);
+        float pull = WheelieLimiter.Ease(ref wheeeleeee, z, h, accelerate);
+        if (pull != 0f) body.AddTorque(new Vector3(0f, 0f, -groundedWeightFactor * pull * h));
     }
 
     private void ConsumeJumpRequest()

@@ -59,6 +59,8 @@ public partial class Motorcycle_Controller : Behaviour
     public float wheeeleeee;
     public RaycastHit hit;
 
+    private readonly DesktopControls desktopControls = new();
+
     /// <summary>Puts the class-wide flags in their scene-start state; the score survives.</summary>
     public static void ResetControlFlags()
     {
@@ -105,12 +107,12 @@ public partial class Motorcycle_Controller : Behaviour
 
     protected override void FixedUpdate()
     {
-        // Rotation never carries over from one physics step to the next, whatever the frame rate.
+        // The body's spin is cleared here, after the previous physics step and before this one's torques, so its
+        // rotation never carries over from step to step; clearing it once a frame instead would let several steps
+        // of a slow frame share one clearing and turn the bike further the lower the frame rate.
         body.AngularVelocity = Vector3.Zero;
         Drive(Time.FixedDeltaTime);
     }
-
-    private readonly DesktopControls desktopControls = new();
 
     private void ReadDesktopControls() => desktopControls.Read(Engine.Engine.Current.Input, keyboard: !forMobile);
 

@@ -38,7 +38,7 @@ public sealed class ScriptedRider : Behaviour
 
     protected override void Update()
     {
-        bike ??= GameObject.FindObjectOfType<Motorcycle_Controller>();
+        if (bike is null || bike.IsDestroyed) bike = GameObject.FindObjectOfType<Motorcycle_Controller>();
         if (bike is null) return;
         bike.forMobile = true;
         var command = Steer(bike.BodyAngle, bike.inAir);

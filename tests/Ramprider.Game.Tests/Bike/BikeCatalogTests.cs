@@ -1,0 +1,125 @@
+using System.Numerics;
+using Ramprider.Content.Bikes;
+using Ramprider.Engine.Animation;
+using Ramprider.Engine.Audio;
+using Ramprider.Engine.Core;
+using Ramprider.Engine.Hosting;
+using Ramprider.Engine.Physics;
+using Ramprider.Engine.Rendering;
+using Ramprider.Game.bike;
+using Xunit;
+
+namespace Ramprider.Game.Tests.Bike;
+
+/// <summary>The store's bikes as rigs that the rest of the game finds its way around.</summary>
+public sealed class BikeCatalogTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+
+    public void Dispose() => host.Dispose();
+
+    public static TheoryData<int> Bikes()
+    {
+        var data = new TheoryData<int>();
+        for (int i = 0; i < BikeCatalog.Count; i++) data.Add(i);
+        return data;
+    }
+
+    [Fact]
+    public void There_are_at_least_three_bikes_each_tuned_and_painted_its_own_way()
+    {
+        Assert.True(BikeCatalog.Count >= 3);
+        var specs = BikeCatalog.Specs;
+        Assert.Equal(specs.Count, specs.Select(s => (s.Speed, s.GroundedWeightFactor, s.InAirRotationSpeed, s.WheelieStrength)).Distinct().Count());
+        Assert.Equal(specs.Count, specs.Select(s => s.Paint.Tank).Distinct().Count());
+        Assert.Equal(specs.Count, specs.Select(s => s.Rider.Jersey).Distinct().Count());
+        Assert.Throws<ArgumentOutOfRangeException>(() => BikeCatalog.CreateBike(specs.Count));
+    }
+
+    [Theory]
+    [MemberData(nameof(Bikes))]
+    public void A_bike_is_an_inactive_root_with_the_controller_and_its_parts_named_tagged_and_layered_in_order(int index)
+    {
+        var root = BikeCatalog.CreateBike(index);
+        var bike = root.GetComponent<Motorcycle_Controller>()!;
+        var spec = BikeCatalog.Specs[index];
+
+        Assert.False(root.ActiveSelf);
+        Assert.Null(root.GetComponent<Rigidbody>());
+        Assert.Equal(["body", "frontFork", "rearFork", "frontWheel", "rearWheel", "rider", "dirt"], Children(root.Transform));
+        Assert.Equal((spec.Speed, spec.GroundedWeightFactor, spec.InAirRotationSpeed, spec.WheelieStrength),
+            (bike.speed, bike.groundedWeightFactor, bike.inAirRotationSpeed, bike.wheelieStrength));
+        Assert.False(bike.forMobile);
+
+        int motorcycle = LayerMask.NameToLayer("Motorcycle");
+        Assert.All(new[] { bike.body, bike.frontFork, bike.rearFork, bike.frontWheel, bike.rearWheel }, part => Assert.Equal(motorcycle, part.GameObject.Layer));
+        Assert.Same(root.Transform.GetChild(0).GameObject, bike.body.GameObject);
+        Assert.Equal("Player", bike.body.Tag);
+        Assert.Equal(3f, bike.body.Mass);
+        Assert.Equal(RigidbodyConstraints.FreezePositionZ | RigidbodyConstraints.FreezeRotationX | RigidbodyConstraints.FreezeRotationY, bike.body.Constraints);
+        Assert.NotNull(bike.body.GetComponent<BoxCollider>());
+        Assert.NotNull(bike.frontWheel.GetComponent<SphereCollider>());
+        Assert.NotNull(bike.rearWheel.GetComponent<SphereCollider>());
+        Assert.Same(bike.frontFork, bike.frontWheel.GetComponent<HingeJoint>()!.ConnectedBody);
+        Assert.Same(bike.rearFork, bike.rearWheel.GetComponent<HingeJoint>()!.ConnectedBody);
+        Assert.Same(root.Transform.Find("dirt")!.GameObject.GetComponent<ParticleSystem>(), bike.dirt);
+
+        var engine = bike.body.GetComponent<AudioSource>()!;
+        Assert.True(engine.Loop);
+        Assert.NotNull(engine.Clip);
+    }
+
+    [Theory]
+    [MemberData(nameof(Bikes))]
+    public void The_body_carries_the_fire_effect_first_and_the_hidden_skeleton_with_the_first_animator(int index)
+    {
+        var body = BikeCatalog.CreateBike(index).GetComponent<Motorcycle_Controller>()!.body;
+
+        var fire = body.Transform.GetChild(0).GameObject;
+        Assert.False(fire.ActiveSelf);
+        Assert.NotNull(fire.GetComponent<ParticleSystem>());
+        var skeleton = body.Transform.Find("skeleton")!.GameObject;
+        Assert.False(skeleton.ActiveSelf);
+        Assert.Same(skeleton, body.GameObject.GetComponentInChildren<Animator>(includeInactive: true)!.GameObject);
+    }
+
+    [Theory]
+    [MemberData(nameof(Bikes))]
+    public void The_rider_is_a_ragdoll_held_by_hands_feet_and_hips_with_its_skin_and_body_sensor_on_the_torso(int index)
+    {
+        var root = BikeCatalog.CreateBike(index);
+        var bike = root.GetComponent<Motorcycle_Controller>()!;
+        var rider = root.Transform.Find("rider")!.GameObject;
+        var parts = rider.GetComponentsInChildren<Rigidbody>(includeInactive: true);
+
+        Assert.InRange(parts.Count, 8, 12);
+        Assert.All(parts, part => Assert.Equal(LayerMask.NameToLayer("Ragdoll"), part.GameObject.Layer));
+        Joint[] held = [bike.leftHand!, bike.rightHand!, bike.leftFoot!, bike.rightFoot!, bike.hips!];
+        Assert.All(held, joint => Assert.Same(bike.body, joint.ConnectedBody));
+        Assert.All(held, joint => Assert.Contains(joint.Body!, parts));
+        Assert.Equal(held.Length, held.Select(j => j.GameObject).Distinct().Count());
+
+        var torso = bike.hips!.GameObject;
+        Assert.Same(torso, root.GetComponentInChildren<SkinnedMeshRenderer>(includeInactive: true)!.GameObject);
+        var sensor = torso.Transform.Find("body sensor")!.GameObject;
+        Assert.False(sensor.GetComponent<CapsuleCollider>()!.IsTrigger);
+        Assert.NotNull(sensor.GetComponent<BodyTrigger>());
+        Assert.NotEqual(bike.leanBackwardTargetPosition, bike.leanForwardTargetPosition);
+    }
+
+    [Fact]
+    public void A_bike_placed_on_a_pose_stands_with_its_wheels_on_the_ground_there()
+    {
+        using var fixture = new BikeFixture(new Vector3(40f, 2f, 0f), () => BikeFixture.Block(new Vector3(40f, 1.5f, 0f), new Vector3(6f, 1f, 4f)));
+        fixture.Settle();
+
+        Assert.InRange(fixture.Bike.rearWheel.Position.Y - WheelRadius, 1.95f, 2.02f);
+        Assert.InRange(fixture.Bike.frontWheel.Position.Y - WheelRadius, 1.95f, 2.02f);
+        Assert.InRange(fixture.Bike.body.Position.X, 39.8f, 40.2f);
+        Assert.InRange(fixture.Pitch, -3f, 3f);
+    }
+
+    private const float WheelRadius = 0.33f;
+
+    private static string[] Children(Transform t) => Enumerable.Range(0, t.ChildCount).Select(i => t.GetChild(i).GameObject.Name).ToArray();
+}
