@@ -58,13 +58,23 @@ public sealed class Sections(CourseLayout layout, Random random, float difficult
         layout.Ground(10f);
     }
 
+    /// <summary>
+    /// A kicker long enough that its lip is no steeper than about 19°: a steeper lip throws a slow bike back
+    /// onto its rider.
+    /// </summary>
+    private void Kicker(float height)
+    {
+        const float maxLipSlope = 0.35f;
+        layout.Ramp(MathF.Max(Scaled(8f, 6f), 2f * height / maxLipSlope), height);
+    }
+
     private void Hill() => layout.Hill(Scaled(18f, 10f), Scaled(0.8f, 3f));
 
     private void Ramp()
     {
         float height = Scaled(0.8f, 2.5f);
         layout.Place("coins", dx: 10f, dy: height + 0.5f).With(count: 3);
-        layout.Ramp(Scaled(8f, 6f), height);
+        Kicker(height);
     }
 
     private void Slope()
@@ -84,8 +94,8 @@ public sealed class Sections(CourseLayout layout, Random random, float difficult
 
     private void Gap()
     {
-        layout.Ramp(Scaled(8f, 6f), Scaled(1.2f, 2.5f));
-        layout.Gap(Scaled(3f, 9f));
+        Kicker(Scaled(0.8f, 2.2f));
+        layout.Gap(Scaled(2.5f, 8f));
         layout.Ground(6f);
     }
 
@@ -163,9 +173,9 @@ public sealed class Sections(CourseLayout layout, Random random, float difficult
     {
         float length = 7f;
         layout.Ground(12f);
-        layout.Place("flipramp").With(length: length, height: Scaled(1.2f, 2.2f));
+        layout.Place("flipramp").With(length: length, height: Scaled(0.8f, 2f));
         layout.Skip(length);
-        layout.Gap(Scaled(3f, 7f));
+        layout.Gap(Scaled(2.5f, 6f));
         layout.Ground(8f);
     }
 
@@ -201,8 +211,8 @@ public sealed class Sections(CourseLayout layout, Random random, float difficult
 
     private void Spikes()
     {
-        layout.Ramp(7f, Scaled(1f, 1.6f));
-        layout.Place("spikes", dx: Scaled(2f, 4f)).With(length: Scaled(1f, 3f));
+        Kicker(Scaled(0.8f, 1.6f));
+        layout.Place("spikes", dx: Scaled(0.5f, 2f)).With(length: Scaled(1f, 3f));
         layout.Ground(16f);
     }
 

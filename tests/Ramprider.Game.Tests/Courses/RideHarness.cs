@@ -18,7 +18,8 @@ internal sealed class RideHarness : IDisposable
 
     public HeadlessHost Host { get; }
     public GameManager Manager => GameManager.instance ?? throw new InvalidOperationException("No gameplay scene is running.");
-    public Motorcycle_Controller Bike => Manager.PlayerCars.GetChild(Host.Prefs.GetInt(PrefKeys.SelectedPlayer)).GameObject.GetComponent<Motorcycle_Controller>()!;
+    /// <summary>The bike being ridden (a carrying lift takes it out from under "PlayerCars").</summary>
+    public Motorcycle_Controller Bike => GameObject.FindObjectOfType<Motorcycle_Controller>()!;
     public GameObject Body => Bike.body.GameObject;
 
     public void StartLevel(int mode, int level, int bike = 0)

@@ -139,7 +139,8 @@ public sealed class BarrelTests : IDisposable
         float once = body.Velocity.Z;
         Shoot(barrel, fromAhead: true);
         host.RunUntil(() => body.Velocity.Z > once + 0.5f, 0.45f);
-        Assert.InRange(body.Velocity.Z, 2f * Barrel.KnockImpulse.Z - 0.2f, 2f * Barrel.KnockImpulse.Z + 0.2f);
+        float twoKnocks = 2f * Barrel.KnockImpulse.Z / body.Mass;
+        Assert.InRange(body.Velocity.Z, twoKnocks - 0.3f, twoKnocks + 0.3f);
         Assert.True(barrel.GetComponent<Collider>()!.Enabled);
         host.RunSeconds(0.5f);
         Assert.False(barrel.GetComponent<Collider>()!.Enabled);

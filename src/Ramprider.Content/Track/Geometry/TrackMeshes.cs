@@ -11,7 +11,7 @@ public static class TrackMeshes
 
     public const float TopThickness = 0.3f;
 
-    private static readonly Lazy<Mesh> BarrelMesh = new(() => Meshes.Cylinder(0.35f, 0.9f, 16, "barrel"));
+    private static readonly Lazy<Mesh> BarrelMesh = new(() => Meshes.Cylinder(0.3f, 0.6f, 16, "barrel"));
     private static readonly Lazy<Mesh> CoinMesh = new(() => Meshes.Cylinder(0.45f, 0.12f, 20, "coin"));
     private static readonly Lazy<Mesh> PostMesh = new(() => Meshes.Cylinder(0.12f, 1f, 10, "post"));
     private static readonly Lazy<Mesh> UnitBoxMesh = new(() => Meshes.Box(Vector3.One, "unit box"));
@@ -42,9 +42,14 @@ public static class TrackMeshes
         return ProfileMeshes.Prism(outline, Extrusion.Depth, "earth");
     }
 
-    /// <summary>The coloured top layer of a riding surface.</summary>
-    public static Mesh TopLayer(IReadOnlyList<Vector2> profile) =>
-        ProfileMeshes.Band(profile, Extrusion.Depth + 0.1f, TopThickness, "surface top");
+    /// <summary>The coloured top layer of a riding surface: along the part that rises or falls forward, not down a sheer drop.</summary>
+    public static Mesh TopLayer(IReadOnlyList<Vector2> profile)
+    {
+        var riding = new List<Vector2>(profile.Count) { profile[0] };
+        for (int i = 1; i < profile.Count; i++)
+            if (profile[i].X > riding[^1].X + 1e-4f) riding.Add(profile[i]);
+        return ProfileMeshes.Band(riding, Extrusion.Depth + 0.1f, TopThickness, "surface top");
+    }
 
     /// <summary>A ring standing across the course (its axis along x), for riding through.</summary>
     public static Mesh Ring(float radius, float thickness, int segments = 32, int sides = 10)

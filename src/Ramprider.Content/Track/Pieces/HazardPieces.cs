@@ -12,13 +12,21 @@ namespace Ramprider.Content.Track.Pieces;
 /// <summary>
 /// A barrel standing on the course at (x, y); the variant names its kind. The bike (the "Motorcycle" layer)
 /// sets it off. Barrels that fall or are knocked away start free; the others stand still until hit. A
-/// "barrelblast4" stands in a rack that sinks into the ground when the barrel is hit.
+/// "barrelblast4" never moves itself, so it is sunk into the ground as a switch the wheels roll over, in a
+/// rack that sinks away when it is hit.
 /// </summary>
 public sealed class BarrelPiece() : PieceKind("barrel", new PieceRule(Variants: Kinds))
 {
     public static readonly string[] Kinds = ["barrelblast", "barrelblast1", "barrelblast2", "barrelblast3", "barrelblast4", "barrelblast5", "barrelblast6"];
     public static readonly LayerMask BikeLayers = new(1 << TrackLayers.Motorcycle);
-    public const float Height = 0.9f;
+    public const float Height = 0.6f;
+    public const float Radius = 0.3f;
+
+    /// <summary>Light, so the bike knocks a barrel aside instead of stopping against it.</summary>
+    public const float Mass = 0.5f;
+
+    /// <summary>How far a sunk switch barrel stands out of the ground.</summary>
+    public const float SwitchTop = 0.15f;
 
     public override void Build(PieceSpec spec, PieceContext context)
     {
@@ -26,12 +34,13 @@ public sealed class BarrelPiece() : PieceKind("barrel", new PieceRule(Variants: 
         var root = context.Root(Name, spec);
         var holder = kind == 4 ? Rack(root.Transform) : root.Transform;
 
-        var barrel = TrackObjects.Create("barrel", holder, new Vector3(0f, Height * 0.5f, 0f), layer: TrackLayers.Track);
+        float centre = kind == 4 ? SwitchTop - Height * 0.5f : Height * 0.5f;
+        var barrel = TrackObjects.Create("barrel", holder, new Vector3(0f, centre, 0f), layer: TrackLayers.Track);
         var shape = barrel.AddComponent<CylinderCollider>();
-        shape.Radius = 0.35f;
+        shape.Radius = Radius;
         shape.Height = Height;
         var body = barrel.AddComponent<Rigidbody>();
-        body.Mass = 1f;
+        body.Mass = Mass;
         body.IsKinematic = kind is 1 or 2 or 3 or 4;
         TrackObjects.AddRenderer(barrel, TrackMeshes.Barrel, kind is 0 or 5 ? TrackMaterials.BarrelRed : TrackMaterials.BarrelBlue);
         if (kind is 0 or 5) TrackEffects.Explosion(barrel.Transform, new Vector3(0f, 0.3f, 0f));
@@ -43,7 +52,7 @@ public sealed class BarrelPiece() : PieceKind("barrel", new PieceRule(Variants: 
     {
         var rack = TrackObjects.Create("barrel rack", root, Vector3.Zero);
         TrackObjects.AddKinematicBody(rack);
-        var clip = new AnimationClip("rack sinks").AddPosition(0f, Vector3.Zero).AddPosition(0.35f, new Vector3(0f, -1.2f, 0.6f));
+        var clip = new AnimationClip("rack sinks").AddPosition(0f, Vector3.Zero).AddPosition(0.15f, new Vector3(0f, -1.2f, 0.6f));
         TrackMotion.Waiting(rack, clip);
         foreach (float z in (ReadOnlySpan<float>)[-1.2f, 1.2f])
             TrackObjects.Visual("rack barrel", rack.Transform, TrackMeshes.Barrel, TrackMaterials.BarrelBlue, new Vector3(0f, Height * 0.5f, z));
