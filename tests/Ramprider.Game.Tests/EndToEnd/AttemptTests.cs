@@ -1,6 +1,7 @@
+using System.Numerics;
 using Ramprider.Content.Scenes;
 using Ramprider.Engine.Core;
-using Ramprider.Engine.Input;
+using Ramprider.Engine.Maths;
 using Ramprider.Engine.UI;
 using Ramprider.Game.bike;
 using Ramprider.Game.game_state;
@@ -21,15 +22,15 @@ public sealed class AttemptTests : IDisposable
     private GameManager Manager => game.Manager;
     private ScriptedRider Rider => GameObject.FindObjectOfType<ScriptedRider>()!;
 
-    /// <summary>Takes the bike from the scripted rider and leans back until the bike goes over onto the rider.</summary>
-    private float CrashOnPurpose(bool throttle)
+    /// <summary>Takes the bike from the scripted rider and drops it upside down, so the rider lands on his head.</summary>
+    private float CrashOnPurpose()
     {
         Rider.Enabled = false;
-        GameObject.FindObjectOfType<Motorcycle_Controller>()!.forMobile = false;
-        if (throttle) game.Host.Input.Hold(Key.Up);
-        game.Host.Input.Hold(Key.Left);
-        game.Host.RunUntil(() => Motorcycle_Controller.crash, 20f);
-        game.Host.Input.ReleaseAll();
+        var bike = GameObject.FindObjectOfType<Motorcycle_Controller>()!.Transform;
+        var pivot = GameObject.FindWithTag("Player")!.Transform.Position;
+        var turn = Angles.FromEuler(0f, 0f, 180f);
+        bike.SetPositionAndRotation(pivot + Vector3.Transform(bike.Position - pivot, turn) + new Vector3(0f, 3f, 0f), turn * bike.Rotation);
+        game.Host.RunUntil(() => Motorcycle_Controller.crash, 5f);
         return Time.GameTime;
     }
 
@@ -55,7 +56,7 @@ public sealed class AttemptTests : IDisposable
     public void A_crash_before_any_checkpoint_shows_the_failed_panel_two_seconds_later_without_a_revive_offer()
     {
         game.StartLevel(1, 1);
-        float crashedAt = CrashOnPurpose(throttle: false);
+        float crashedAt = CrashOnPurpose();
         Assert.Equal(0, game.Prefs.GetInt(PrefKeys.CheckPoint));
 
         game.Host.RunUntil(() => Manager.levelFailedPanel.ActiveSelf, 3f);
@@ -70,7 +71,7 @@ public sealed class AttemptTests : IDisposable
         game.StartLevel(1, 1);
         game.Host.RunUntil(() => game.Prefs.GetInt(PrefKeys.CheckPoint) == 1, 90f);
         var checkpoint = GameManager.reSpawnPos;
-        CrashOnPurpose(throttle: true);
+        CrashOnPurpose();
 
         game.Host.RunUntil(() => Manager.reviewPanel.ActiveSelf, 1f);
         UIInput.Click(game.Engine, "revive");
