@@ -11,7 +11,7 @@ namespace Ramprider.Bench;
 
 /// <summary>
 /// The real gameplay scene of mode 1 level 1, headless, with the throttle held, for 120 simulated seconds at
-/// 60 frames per second. A first attempt of 30 s warms the code up (its load is reported as the cold load);
+/// 60 frames per second. Attempts of 30 s warm the code up (the first one's load is reported as the cold load);
 /// the level is then loaded again (the reported load) and ridden from its count-down. Prints how many
 /// simulated seconds run per wall second, the bytes allocated per frame, and how long the load took.
 /// </summary>
@@ -19,6 +19,14 @@ internal static class GameplayBench
 {
     private const float FrameSeconds = 1f / 60f;
     private const int WarmUpFrames = 30 * 60;
+
+    /// <summary>
+    /// A player's first 30 s take 30 wall seconds, long enough for the runtime to recompile the hot paths with
+    /// their profiles; headless they take half a second. After one attempt the measured ride still ran at a
+    /// third of its final speed (realtime factor 87 against 290–340), after three at two thirds, from six on it
+    /// holds.
+    /// </summary>
+    private const int WarmUpAttempts = 8;
     private const int MeasuredFrames = 120 * 60;
 
     public static void Run()
@@ -32,6 +40,11 @@ internal static class GameplayBench
         host.Input.Hold(Key.Up);
         double coldLoadMs = Load(host);
         host.Run(WarmUpFrames, FrameSeconds);
+        for (int i = 1; i < WarmUpAttempts; i++)
+        {
+            Load(host);
+            host.Run(WarmUpFrames, FrameSeconds);
+        }
         double loadMs = Load(host);
 
         long allocatedBefore = GC.GetTotalAllocatedBytes(precise: true);
