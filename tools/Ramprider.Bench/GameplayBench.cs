@@ -11,14 +11,24 @@ namespace Ramprider.Bench;
 
 /// <summary>
 /// The real gameplay scene of mode 1 level 1, headless, with the throttle held, for 120 simulated seconds at
-/// 60 frames per second. A first attempt of 30 s warms the code up (its load is reported as the cold load);
-/// the level is then loaded again (the reported load) and ridden from its count-down. Prints how many
+/// 60 frames per second. Attempts of 30 s warm the code up (the first one's load is reported as the cold load);
+/// the level is then loaded again (the reported load) and ridden from its count-down, starting again whenever an
+/// attempt ends (finish or crash), so the measured two minutes are riding, not a parked bike; the reloads are
+/// left out of the riding time and allocation. Prints how many
 /// simulated seconds run per wall second, the bytes allocated per frame, and how long the load took.
 /// </summary>
 internal static class GameplayBench
 {
     private const float FrameSeconds = 1f / 60f;
     private const int WarmUpFrames = 30 * 60;
+
+    /// <summary>
+    /// A player's first 30 s take 30 wall seconds, long enough for the runtime to recompile the hot paths with
+    /// their profiles; headless they take half a second. After one attempt the measured ride still ran at a
+    /// third of its final speed (realtime factor 87 against 290–340), after three at two thirds, from six on it
+    /// holds.
+    /// </summary>
+    private const int WarmUpAttempts = 8;
     private const int MeasuredFrames = 120 * 60;
 
     public static void Run()
@@ -32,17 +42,35 @@ internal static class GameplayBench
         host.Input.Hold(Key.Up);
         double coldLoadMs = Load(host);
         host.Run(WarmUpFrames, FrameSeconds);
+        for (int i = 1; i < WarmUpAttempts; i++)
+        {
+            Load(host);
+            host.Run(WarmUpFrames, FrameSeconds);
+        }
         double loadMs = Load(host);
 
-        long allocatedBefore = GC.GetTotalAllocatedBytes(precise: true);
-        long start = Stopwatch.GetTimestamp();
-        host.Run(MeasuredFrames, FrameSeconds);
-        double wallSeconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
-        long allocated = GC.GetTotalAllocatedBytes(precise: true) - allocatedBefore;
+        // Reloads are timed as loads, not as riding: only the riding frames count here.
+        int attempts = 1;
+        long allocated = 0, ridingTicks = 0;
+        for (int frame = 0; frame < MeasuredFrames; frame++)
+        {
+            if (BodyTrigger.finish || Motorcycle_Controller.crashed)
+            {
+                Load(host);
+                attempts++;
+                frame++;
+            }
+            long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            long start = Stopwatch.GetTimestamp();
+            host.Tick(FrameSeconds);
+            ridingTicks += Stopwatch.GetTimestamp() - start;
+            allocated += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        }
+        double wallSeconds = (double)ridingTicks / Stopwatch.Frequency;
 
         var bike = Bike().body.Position;
         Console.WriteLine(FormattableString.Invariant(
-            $"simulated_s={MeasuredFrames * FrameSeconds:F0} wall_s={wallSeconds:F2} bike_x={bike.X:F1} crashed={Motorcycle_Controller.crashed} complete={GameManager.instance!.levelCompletePanel.ActiveSelf} cold_load_ms={coldLoadMs:F1}"));
+            $"simulated_s={MeasuredFrames * FrameSeconds:F0} wall_s={wallSeconds:F2} attempts={attempts} bike_x={bike.X:F1} cold_load_ms={coldLoadMs:F1}"));
         Console.WriteLine(FormattableString.Invariant(
             $"gameplay realtime_factor={MeasuredFrames * FrameSeconds / wallSeconds:F0} alloc_bytes_per_frame={allocated / (double)MeasuredFrames:F1} load_ms={loadMs:F1}"));
     }

@@ -17,7 +17,6 @@ public sealed class CourseStyle
         Earth = new Material($"m{mode} ground") { MainTexture = Textures.Noise(earth, Color.Lerp(earth, Color.Black, 0.35f), seed: mode, name: $"m{mode} earth") };
         Accent = new Material($"m{mode} accent") { Color = accent };
         Prop = new Material($"m{mode} prop") { Color = prop };
-        AccentColor = accent;
     }
 
     /// <summary>The riding surface's top layer.</summary>
@@ -31,8 +30,6 @@ public sealed class CourseStyle
 
     /// <summary>Set pieces: lifts, doors, platforms.</summary>
     public Material Prop { get; }
-
-    public Color AccentColor { get; }
 
     /// <summary>The style of a mode number 1..6.</summary>
     public static CourseStyle ForMode(int mode)

@@ -17,7 +17,6 @@ public static class TrackMaterials
     public static readonly Material Fire = new("fire") { Color = Color.FromBytes(235, 70, 10), EmissionColor = Color.FromBytes(120, 30, 0) };
     public static readonly Material Boost = new("boost arrows") { MainTexture = Textures.Stripes(Color.FromBytes(255, 230, 0), Color.FromBytes(255, 90, 0), stripes: 4, stripePixels: 8), EmissionColor = Color.FromBytes(120, 60, 0), Unlit = true };
     public static readonly Material Spikes = new("spikes") { Color = Color.FromBytes(90, 90, 96), EmissionColor = Color.FromBytes(60, 0, 0) };
-    public static readonly Material FailFlash = new("fail flash") { Color = Color.FromBytes(255, 30, 30), EmissionColor = Color.FromBytes(255, 0, 0), Unlit = true };
     public static readonly Material Water = new("water")
     {
         Color = Color.FromBytes(60, 150, 230, 190),

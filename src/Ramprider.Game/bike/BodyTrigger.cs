@@ -25,6 +25,8 @@ namespace Ramprider.Game.bike;
 /// </summary>
 public sealed class BodyTrigger : Behaviour
 {
+    public const string WinTextName = "win text";
+    public const string CrashTextName = "crash text";
     public const float BoostSpeed = 250f;
     public const float RemoveSpeed = 150f;
     public const float AfterBoostSpeed = 90f;
@@ -96,8 +98,8 @@ public sealed class BodyTrigger : Behaviour
         Player ??= GameObject.FindWithTag(TrackTags.Player);
         BikeFire = FirstChild(Player);
 
-        ShowLabel(winText, winTextColor);
-        ShowLabel(crashText, crashTextColor);
+        HideLabel(winText, winTextColor);
+        HideLabel(crashText, crashTextColor);
 
         // The rider crashes on any trigger it does not know, so it must never meet the bike's pickups.
         Physics.IgnoreLayerCollision(GameObject.Layer, TrackLayers.Pickup);
@@ -111,10 +113,7 @@ public sealed class BodyTrigger : Behaviour
         oohCrowdSC = AddCrashSource(oohCrowdSound);
     }
 
-    public const string WinTextName = "win text";
-    public const string CrashTextName = "crash text";
-
-    private static void ShowLabel(Text? label, Color color)
+    private static void HideLabel(Text? label, Color color)
     {
         if (label is null) return;
         label.GameObject.SetActive(false);

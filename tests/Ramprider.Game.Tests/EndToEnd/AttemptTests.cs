@@ -1,6 +1,7 @@
+using System.Numerics;
 using Ramprider.Content.Scenes;
 using Ramprider.Engine.Core;
-using Ramprider.Engine.Input;
+using Ramprider.Engine.Maths;
 using Ramprider.Engine.UI;
 using Ramprider.Game.bike;
 using Ramprider.Game.game_state;
@@ -21,18 +22,15 @@ public sealed class AttemptTests : IDisposable
     private GameManager Manager => game.Manager;
     private ScriptedRider Rider => GameObject.FindObjectOfType<ScriptedRider>()!;
 
-    /// <summary>
-    /// Takes the bike from the scripted rider and wheelies with throttle and lean back until the bike goes over
-    /// onto the rider (leaning back alone does not lift a standing bike).
-    /// </summary>
+    /// <summary>Takes the bike from the scripted rider and drops it upside down, so the rider lands on his head.</summary>
     private float CrashOnPurpose()
     {
         Rider.Enabled = false;
-        GameObject.FindObjectOfType<Motorcycle_Controller>()!.forMobile = false;
-        game.Host.Input.Hold(Key.Up);
-        game.Host.Input.Hold(Key.Left);
-        game.Host.RunUntil(() => Motorcycle_Controller.crash, 20f);
-        game.Host.Input.ReleaseAll();
+        var bike = GameObject.FindObjectOfType<Motorcycle_Controller>()!.Transform;
+        var pivot = GameObject.FindWithTag("Player")!.Transform.Position;
+        var turn = Angles.FromEuler(0f, 0f, 180f);
+        bike.SetPositionAndRotation(pivot + Vector3.Transform(bike.Position - pivot, turn) + new Vector3(0f, 3f, 0f), turn * bike.Rotation);
+        game.Host.RunUntil(() => Motorcycle_Controller.crash, 5f);
         return Time.GameTime;
     }
 

@@ -114,6 +114,20 @@ public class PhysicsApiTests
     }
 
     [Fact]
+    public void ALargeTorqueCannotTurnABodyFasterThanItsLimitWithinTheStep()
+    {
+        using var f = new PhysicsFixture();
+        var rb = f.FloatingBox("spinner", Vector3.Zero);
+        rb.MaxAngularVelocity = 5f;
+
+        rb.AddTorque(new Vector3(0f, 0f, 1e5f));
+        f.Step();
+
+        float turned = 2f * MathF.Acos(Math.Clamp(MathF.Abs(rb.Rotation.W), 0f, 1f));
+        Assert.InRange(turned, 0f, 5f * 0.02f * 1.01f);
+    }
+
+    [Fact]
     public void DefaultsMatchTheDesignerDefaults()
     {
         using var f = new PhysicsFixture();

@@ -146,6 +146,7 @@ public class JointBehaviourTests
         var socket = arm.AddComponent<BallSocketJoint>();
         socket.Anchor = new Vector3(0f, 1f, 0f);
         socket.SwingLimit = 45f;
+        armBody.MaxAngularVelocity = 50f;
         armBody.AddTorque(new Vector3(0f, 0f, 20f), ForceMode.VelocityChange);
 
         float widest = 0f;
