@@ -34,9 +34,10 @@ public static class RenderPose
 
     private static bool TryPose(Transform transform, float t, out Vector3 position, out Quaternion rotation)
     {
-        foreach (var c in transform.GameObject.Components)
+        var components = transform.GameObject.Components;
+        for (int i = 0; i < components.Count; i++)
         {
-            switch (c)
+            switch (components[i])
             {
                 case Rigidbody { IsKinematic: false } body when IsCurrent(transform, body.CurrentPose.Position, body.CurrentPose.Rotation):
                     var pose = body.InterpolatedPose(t);
