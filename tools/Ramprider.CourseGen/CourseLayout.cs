@@ -5,11 +5,11 @@ namespace Ramprider.CourseGen;
 /// <summary>Lays pieces end to end: a cursor on the riding line that each surface piece moves on.</summary>
 public sealed class CourseLayout
 {
-    private readonly List<PieceSpec> pieces = [];
+    private readonly List<PieceEntry> pieces = [];
 
     public float X { get; private set; }
     public float Y { get; private set; }
-    public IReadOnlyList<PieceSpec> Pieces => pieces;
+    public IReadOnlyList<PieceEntry> Pieces => pieces;
 
     public CourseLayout(float x, float y)
     {
@@ -18,9 +18,9 @@ public sealed class CourseLayout
     }
 
     /// <summary>Adds a piece at the cursor (or at an offset from it) without moving the cursor.</summary>
-    public PieceSpec Place(string kind, float dx = 0f, float dy = 0f)
+    public PieceEntry Place(string kind, float dx = 0f, float dy = 0f)
     {
-        var piece = new PieceSpec { Kind = kind, X = Round(X + dx), Y = Round(Y + dy) };
+        var piece = new PieceEntry { Kind = kind, X = Round(X + dx), Y = Round(Y + dy) };
         pieces.Add(piece);
         return piece;
     }
@@ -78,7 +78,7 @@ public sealed class CourseLayout
 
 internal static class PieceSpecExtensions
 {
-    public static PieceSpec With(this PieceSpec piece, float? length = null, float? height = null, int? count = null, string? variant = null)
+    public static PieceEntry With(this PieceEntry piece, float? length = null, float? height = null, int? count = null, string? variant = null)
     {
         if (length is not null) piece.Length = CourseLayout.Round(length.Value);
         if (height is not null) piece.Height = CourseLayout.Round(height.Value);

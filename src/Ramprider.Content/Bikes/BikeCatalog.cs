@@ -6,23 +6,23 @@ namespace Ramprider.Content.Bikes;
 /// <summary>The store's bikes, in store order: each looks different and rides differently.</summary>
 public static class BikeCatalog
 {
-    public static readonly IReadOnlyList<BikeSpec> Specs =
+    public static readonly IReadOnlyList<BikeDesign> Designs =
     [
-        new BikeSpec(
+        new BikeDesign(
             "Red Hornet",
             new BikePaint(Frame: Rgb(0.85f, 0.85f, 0.88f), Tank: Rgb(0.86f, 0.1f, 0.08f), Seat: Rgb(0.12f, 0.12f, 0.13f),
                 Plastics: Rgb(0.95f, 0.95f, 0.95f), Rim: Rgb(0.2f, 0.2f, 0.22f), Exhaust: Rgb(0.75f, 0.75f, 0.78f)),
             new RiderPaint(Helmet: Rgb(0.95f, 0.85f, 0.1f), Visor: Rgb(0.15f, 0.35f, 0.55f), Jersey: Rgb(0.9f, 0.2f, 0.12f),
                 Pants: Rgb(0.18f, 0.2f, 0.3f), Gloves: Rgb(0.98f, 0.98f, 0.98f), Boots: Rgb(0.1f, 0.1f, 0.1f)),
             Spokes: 24, Speed: 60f, GroundedWeightFactor: 20f, InAirRotationSpeed: 14f, WheelieStrength: 15f, BodySpinLimit: 8f),
-        new BikeSpec(
+        new BikeDesign(
             "Green Viper",
             new BikePaint(Frame: Rgb(0.15f, 0.15f, 0.16f), Tank: Rgb(0.25f, 0.78f, 0.2f), Seat: Rgb(0.1f, 0.1f, 0.1f),
                 Plastics: Rgb(0.2f, 0.55f, 0.15f), Rim: Rgb(0.75f, 0.72f, 0.2f), Exhaust: Rgb(0.2f, 0.2f, 0.2f)),
             new RiderPaint(Helmet: Rgb(0.1f, 0.1f, 0.12f), Visor: Rgb(0.7f, 0.4f, 0.1f), Jersey: Rgb(0.3f, 0.85f, 0.3f),
                 Pants: Rgb(0.12f, 0.12f, 0.12f), Gloves: Rgb(0.95f, 0.6f, 0.1f), Boots: Rgb(0.85f, 0.85f, 0.85f)),
             Spokes: 32, Speed: 72f, GroundedWeightFactor: 18f, InAirRotationSpeed: 13f, WheelieStrength: 13f, BodySpinLimit: 8f),
-        new BikeSpec(
+        new BikeDesign(
             "Blue Thunder",
             new BikePaint(Frame: Rgb(0.9f, 0.75f, 0.1f), Tank: Rgb(0.1f, 0.3f, 0.85f), Seat: Rgb(0.2f, 0.2f, 0.35f),
                 Plastics: Rgb(0.12f, 0.2f, 0.6f), Rim: Rgb(0.85f, 0.85f, 0.9f), Exhaust: Rgb(0.1f, 0.1f, 0.1f)),
@@ -31,14 +31,14 @@ public static class BikeCatalog
             Spokes: 18, Speed: 80f, GroundedWeightFactor: 22f, InAirRotationSpeed: 17f, WheelieStrength: 16f, BodySpinLimit: 8.5f),
     ];
 
-    public static int Count => Specs.Count;
+    public static int Count => Designs.Count;
 
     /// <summary>Builds the bike of that store index, inactive, with its origin where the wheels touch flat ground.</summary>
     public static GameObject CreateBike(int index)
     {
-        if (index < 0 || index >= Specs.Count)
-            throw new ArgumentOutOfRangeException(nameof(index), index, $"There are {Specs.Count} bikes.");
-        return BikeRig.Build(Specs[index]);
+        if (index < 0 || index >= Designs.Count)
+            throw new ArgumentOutOfRangeException(nameof(index), index, $"There are {Designs.Count} bikes.");
+        return BikeRig.Build(Designs[index]);
     }
 
     private static Color Rgb(float r, float g, float b) => new(r, g, b);

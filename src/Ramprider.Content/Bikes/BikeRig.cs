@@ -23,7 +23,7 @@ internal static class BikeRig
 
     // The lean torques act on the body alone and its spin is zeroed after every step, so the body's own
     // inertia about z sets the steady turn rate and the rest of the rig (mostly wheels and rider) how soon it
-    // is reached. Its spin limit caps what one step's torque can do (see BikeSpec.BodySpinLimit).
+    // is reached. Its spin limit caps what one step's torque can do (see BikeDesign.BodySpinLimit).
     private static readonly Vector3 BodyInertia = new(0.1f, 0.1f, 0.08f);
 
     // Fork and swing arm are light; the solver holds a joint well only while the lighter body's inertia is not
@@ -45,20 +45,20 @@ internal static class BikeRig
     private static readonly Vector3 LeanBack = new(-0.07f, 0.01f, 0f);
     private static readonly Vector3 LeanForward = new(0.07f, -0.02f, 0f);
 
-    public static GameObject Build(BikeSpec spec)
+    public static GameObject Build(BikeDesign design)
     {
-        var root = new GameObject(spec.Name);
+        var root = new GameObject(design.Name);
         root.SetActive(false);
         int layer = LayerMask.NameToLayer(BikeNames.MotorcycleLayer);
-        var paint = new BikeMaterials(spec.Paint);
+        var paint = new BikeMaterials(design.Paint);
 
-        var body = Body(root.Transform, spec, paint, layer);
+        var body = Body(root.Transform, design, paint, layer);
         var frontFork = Fork(root.Transform, "frontFork", FrontForkCentre, body, layer,
             (BikeMeshes.ForkLegs(), paint.Exhaust), (BikeMeshes.FrontPlastics(), paint.Plastics), (BikeMeshes.Grips(), paint.Seat));
         var rearFork = Fork(root.Transform, "rearFork", RearForkCentre, body, layer, (BikeMeshes.SwingArm(), paint.Frame));
-        var frontWheel = Wheel(root.Transform, "frontWheel", FrontAxle, frontFork, spec.Spokes, paint, layer);
-        var rearWheel = Wheel(root.Transform, "rearWheel", RearAxle, rearFork, spec.Spokes, paint, layer);
-        var rider = RiderRig.Build(root.Transform, body, spec.Rider);
+        var frontWheel = Wheel(root.Transform, "frontWheel", FrontAxle, frontFork, design.Spokes, paint, layer);
+        var rearWheel = Wheel(root.Transform, "rearWheel", RearAxle, rearFork, design.Spokes, paint, layer);
+        var rider = RiderRig.Build(root.Transform, body, design.Rider);
         var dirt = Dirt(root.Transform);
 
         var bike = root.AddComponent<Motorcycle_Controller>();
@@ -76,16 +76,16 @@ internal static class BikeRig
         bike.leanBackwardTargetPosition = LeanBack;
         bike.leanForwardTargetPosition = LeanForward;
         bike.dirt = dirt;
-        bike.scoreTextColor = spec.Paint.Tank;
+        bike.scoreTextColor = design.Paint.Tank;
         bike.forMobile = false;
-        bike.speed = spec.Speed;
-        bike.groundedWeightFactor = spec.GroundedWeightFactor;
-        bike.inAirRotationSpeed = spec.InAirRotationSpeed;
-        bike.wheelieStrength = spec.WheelieStrength;
+        bike.speed = design.Speed;
+        bike.groundedWeightFactor = design.GroundedWeightFactor;
+        bike.inAirRotationSpeed = design.InAirRotationSpeed;
+        bike.wheelieStrength = design.WheelieStrength;
         return root;
     }
 
-    private static Rigidbody Body(Transform root, BikeSpec spec, BikeMaterials paint, int layer)
+    private static Rigidbody Body(Transform root, BikeDesign design, BikeMaterials paint, int layer)
     {
         var obj = Child(root, "body", BodyCentre, Quaternion.Identity, layer);
         obj.Tag = BikeNames.PlayerTag;
@@ -101,7 +101,7 @@ internal static class BikeRig
         obj.AddComponent<BoxCollider>().Size = BodySize;
         var body = RigParts.Body(obj, BodyMass);
         body.InertiaTensor = BodyInertia;
-        body.MaxAngularVelocity = spec.BodySpinLimit;
+        body.MaxAngularVelocity = design.BodySpinLimit;
         body.Constraints = SideViewPlane;
 
         var engine = obj.AddComponent<AudioSource>();

@@ -44,7 +44,7 @@ public static class CourseLoader
         writer.WriteLine("  \"pieces\": [");
         for (int i = 0; i < course.Pieces.Count; i++)
         {
-            string line = JsonSerializer.Serialize(course.Pieces[i], CourseJson.Default.PieceSpec);
+            string line = JsonSerializer.Serialize(course.Pieces[i], CourseJson.Default.PieceEntry);
             writer.WriteLine(i < course.Pieces.Count - 1 ? $"    {line}," : $"    {line}");
         }
         writer.WriteLine("  ]");

@@ -44,7 +44,7 @@ public static partial class CourseValidator
             problems.Add($"the file is named for mode {mode} level {level} but says mode {course.Mode} level {course.Level}");
     }
 
-    private static void CheckPiece(string where, PieceSpec piece, List<string> problems)
+    private static void CheckPiece(string where, PieceEntry piece, List<string> problems)
     {
         var kind = PieceKinds.Find(piece.Kind ?? "");
         if (kind is null)
@@ -89,7 +89,7 @@ public static partial class CourseValidator
             problems.Add($"{where}: variant must be one of {string.Join(", ", variants)}, was '{variant}'");
     }
 
-    private static void CheckMarkers(List<PieceSpec> pieces, List<string> problems)
+    private static void CheckMarkers(List<PieceEntry> pieces, List<string> problems)
     {
         var starts = pieces.FindAll(p => p?.Kind == PieceKinds.Start);
         var finishes = pieces.FindAll(p => p?.Kind == PieceKinds.Finish);

@@ -29,11 +29,11 @@ public sealed class BikeCatalogTests : IDisposable
     public void There_are_at_least_three_bikes_each_tuned_and_painted_its_own_way()
     {
         Assert.True(BikeCatalog.Count >= 3);
-        var specs = BikeCatalog.Specs;
-        Assert.Equal(specs.Count, specs.Select(s => (s.Speed, s.GroundedWeightFactor, s.InAirRotationSpeed, s.WheelieStrength)).Distinct().Count());
-        Assert.Equal(specs.Count, specs.Select(s => s.Paint.Tank).Distinct().Count());
-        Assert.Equal(specs.Count, specs.Select(s => s.Rider.Jersey).Distinct().Count());
-        Assert.Throws<ArgumentOutOfRangeException>(() => BikeCatalog.CreateBike(specs.Count));
+        var designs = BikeCatalog.Designs;
+        Assert.Equal(designs.Count, designs.Select(s => (s.Speed, s.GroundedWeightFactor, s.InAirRotationSpeed, s.WheelieStrength)).Distinct().Count());
+        Assert.Equal(designs.Count, designs.Select(s => s.Paint.Tank).Distinct().Count());
+        Assert.Equal(designs.Count, designs.Select(s => s.Rider.Jersey).Distinct().Count());
+        Assert.Throws<ArgumentOutOfRangeException>(() => BikeCatalog.CreateBike(designs.Count));
     }
 
     [Theory]
@@ -42,12 +42,12 @@ public sealed class BikeCatalogTests : IDisposable
     {
         var root = BikeCatalog.CreateBike(index);
         var bike = root.GetComponent<Motorcycle_Controller>()!;
-        var spec = BikeCatalog.Specs[index];
+        var entry = BikeCatalog.Designs[index];
 
         Assert.False(root.ActiveSelf);
         Assert.Null(root.GetComponent<Rigidbody>());
         Assert.Equal(["body", "frontFork", "rearFork", "frontWheel", "rearWheel", "rider", "dirt"], Children(root.Transform));
-        Assert.Equal((spec.Speed, spec.GroundedWeightFactor, spec.InAirRotationSpeed, spec.WheelieStrength),
+        Assert.Equal((entry.Speed, entry.GroundedWeightFactor, entry.InAirRotationSpeed, entry.WheelieStrength),
             (bike.speed, bike.groundedWeightFactor, bike.inAirRotationSpeed, bike.wheelieStrength));
         Assert.False(bike.forMobile);
 

@@ -34,5 +34,5 @@ public sealed class CourseFile
     /// <summary>The generator difficulty, 0 (gentle) .. 1 (hardest).</summary>
     public float Difficulty { get; set; }
 
-    public List<PieceSpec> Pieces { get; set; } = [];
+    public List<PieceEntry> Pieces { get; set; } = [];
 }

@@ -11,6 +11,6 @@ namespace Ramprider.Content.Track.Format;
     ReadCommentHandling = JsonCommentHandling.Skip,
     AllowTrailingCommas = true)]
 [JsonSerializable(typeof(CourseFile))]
-[JsonSerializable(typeof(PieceSpec))]
+[JsonSerializable(typeof(PieceEntry))]
 [JsonSerializable(typeof(float))]
 internal sealed partial class CourseJson : JsonSerializerContext;

@@ -28,10 +28,10 @@ public sealed class BarrelPiece() : PieceKind("barrel", new PieceRule(Variants: 
     /// <summary>How far a sunk switch barrel stands out of the ground.</summary>
     public const float SwitchTop = 0.15f;
 
-    public override void Build(PieceSpec spec, PieceContext context)
+    public override void Build(PieceEntry entry, PieceContext context)
     {
-        int kind = Array.IndexOf(Kinds, spec.Variant);
-        var root = context.Root(Name, spec);
+        int kind = Array.IndexOf(Kinds, entry.Variant);
+        var root = context.Root(Name, entry);
         var holder = kind == 4 ? Rack(root.Transform) : root.Transform;
 
         float centre = kind == 4 ? SwitchTop - Height * 0.5f : Height * 0.5f;
@@ -77,10 +77,10 @@ public sealed class SpikesPiece() : PieceKind("spikes", new PieceRule(Length: ne
     public const float Height = 0.4f;
     public const float Tooth = 0.3f;
 
-    public override void Build(PieceSpec spec, PieceContext context)
+    public override void Build(PieceEntry entry, PieceContext context)
     {
-        float length = spec.Length!.Value;
-        var root = context.Root(Name, spec);
+        float length = entry.Length!.Value;
+        var root = context.Root(Name, entry);
         var spikes = TrackObjects.Create("spikes", root.Transform, Vector3.Zero, TrackTags.Fail, TrackLayers.Track);
         var box = spikes.AddComponent<BoxCollider>();
         box.Center = new Vector3(length * 0.5f, Height * 0.5f, 0f);
@@ -109,10 +109,10 @@ public sealed class SpikesPiece() : PieceKind("spikes", new PieceRule(Length: ne
 /// </summary>
 public sealed class RemoveGatePiece() : PieceKind("removegate", new PieceRule(Length: new(3f, 60f)))
 {
-    public override void Build(PieceSpec spec, PieceContext context)
+    public override void Build(PieceEntry entry, PieceContext context)
     {
-        float length = spec.Length!.Value;
-        var root = context.Root(Name, spec);
+        float length = entry.Length!.Value;
+        var root = context.Root(Name, entry);
         TrackObjects.Trigger("switch", root.Transform, new Vector3(0f, 1f, 0f), new Vector3(1f, 2f, 3f), TrackTags.Remove, TrackLayers.Pickup);
         TrackObjects.Visual("switch plate", root.Transform, TrackMeshes.UnitBox, context.Style.Accent, new Vector3(0f, 0.03f, 0f), new Vector3(1f, 0.06f, 3f));
         TrackObjects.Block("barrier", root.Transform, new Vector3(length, 1.6f, 0f), new Vector3(0.4f, 3.2f, 3.6f), TrackMaterials.BarrelRed, TrackTags.RemoveHidden);

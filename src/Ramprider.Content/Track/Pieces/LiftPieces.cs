@@ -16,10 +16,10 @@ public sealed class LiftPiece() : PieceKind("lift", new PieceRule(Length: new(6f
     public const float RiseSeconds = 6f;
     public const float WaitSeconds = 1f;
 
-    public override void Build(PieceSpec spec, PieceContext context)
+    public override void Build(PieceEntry entry, PieceContext context)
     {
-        float length = spec.Length!.Value, height = spec.Height!.Value;
-        var root = context.Root(Name, spec);
+        float length = entry.Length!.Value, height = entry.Height!.Value;
+        var root = context.Root(Name, entry);
         TrackObjects.Ground("shaft floor", root.Transform, Profiles.Flat(length), context.Style, new Vector3(0f, -0.45f, 0f));
         foreach (float x in (ReadOnlySpan<float>)[0.2f, length - 0.2f])
             TrackObjects.Visual("tower", root.Transform, TrackMeshes.UnitBox, context.Style.Accent, new Vector3(x, (height + 4f) * 0.5f, 2.3f), new Vector3(0.4f, height + 4f, 0.4f));
@@ -46,10 +46,10 @@ public sealed class CarrierPiece() : PieceKind("carrier", new PieceRule(Length: 
     public const float CradleLength = 4f;
     public const float HookHeight = 6f;
 
-    public override void Build(PieceSpec spec, PieceContext context)
+    public override void Build(PieceEntry entry, PieceContext context)
     {
-        float length = spec.Length!.Value, height = spec.Height!.Value;
-        var root = context.Root(Name, spec);
+        float length = entry.Length!.Value, height = entry.Height!.Value;
+        var root = context.Root(Name, entry);
         var rail = new Vector3(length * 0.5f, HookHeight + 1.5f + height * 0.5f, 0f);
         TrackObjects.Visual("rail", root.Transform, TrackMeshes.UnitBox, TrackMaterials.DarkMetal, rail, new Vector3(MathF.Sqrt(length * length + height * height) + 2f, 0.2f, 0.2f))
             .Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.Atan2(height, length));

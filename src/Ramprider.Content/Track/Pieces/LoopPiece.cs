@@ -17,7 +17,7 @@ public sealed class LoopPiece() : PieceKind("loop", new PieceRule(Height: new(5f
     public const float Thickness = 0.4f;
     public const float ExitAngle = 20f;
 
-    public override void Build(PieceSpec spec, PieceContext context)
+    public override void Build(PieceEntry spec, PieceContext context)
     {
         float radius = spec.Height!.Value * 0.5f;
         var root = context.Root(Name, spec);

@@ -26,9 +26,9 @@ internal static class Gate
 /// <summary>The "StartPoint" marker on the ground where the attempt begins, under a start gate.</summary>
 public sealed class StartPiece() : PieceKind("start", new PieceRule())
 {
-    public override void Build(PieceSpec spec, PieceContext context)
+    public override void Build(PieceEntry entry, PieceContext context)
     {
-        var root = context.Root(TrackTags.StartPoint, spec);
+        var root = context.Root(TrackTags.StartPoint, entry);
         root.Tag = TrackTags.StartPoint;
         Gate.Build(root.Transform, 2f, 4.5f, context.Style.Accent, context.Style.Prop);
     }
@@ -43,9 +43,9 @@ public sealed class FinishPiece() : PieceKind("finish", new PieceRule())
     public static readonly Vector3 TriggerSize = new(1f, 8f, 6f);
     public static readonly Vector3 CameraOffset = new(5f, 3f, -9f);
 
-    public override void Build(PieceSpec spec, PieceContext context)
+    public override void Build(PieceEntry entry, PieceContext context)
     {
-        var root = context.Root(Name, spec);
+        var root = context.Root(Name, entry);
         TrackObjects.Trigger(TrackTags.Finish, root.Transform, new Vector3(0f, TriggerSize.Y * 0.5f, 0f), TriggerSize, TrackTags.Finish);
         Gate.Build(root.Transform, 0f, 5f, context.Style.Accent, TrackMaterials.Checker);
         var cam = TrackObjects.Create(TrackTags.Cam, root.Transform, CameraOffset, TrackTags.Cam);
@@ -59,7 +59,7 @@ public sealed class FinishPiece() : PieceKind("finish", new PieceRule())
 /// </summary>
 public sealed class GapPiece() : PieceKind("gap", new PieceRule(Length: new(1f, 60f)))
 {
-    public override void Build(PieceSpec spec, PieceContext context) => Pit.Build(context.Root(Name, spec).Transform, spec.Length!.Value);
+    public override void Build(PieceEntry entry, PieceContext context) => Pit.Build(context.Root(Name, entry).Transform, entry.Length!.Value);
 }
 
 /// <summary>The bottom of a pit under a gap, a collapsing bridge or a drawbridge.</summary>
@@ -82,9 +82,9 @@ public sealed class CheckpointPiece() : PieceKind("checkpoint", new PieceRule())
 {
     public const float Height = 4f;
 
-    public override void Build(PieceSpec spec, PieceContext context)
+    public override void Build(PieceEntry entry, PieceContext context)
     {
-        var obj = context.Root(TrackTags.Checkpoint, spec);
+        var obj = context.Root(TrackTags.Checkpoint, entry);
         obj.Tag = TrackTags.Checkpoint;
         TrackObjects.AddTriggerBox(obj, new Vector3(0f, Height * 0.5f, 0f), new Vector3(1f, Height, 4f));
         var sound = obj.AddComponent<AudioSource>();
@@ -104,9 +104,9 @@ public sealed class CheckpointPiece() : PieceKind("checkpoint", new PieceRule())
 /// <summary>An end marker: a flag the bike rides into; the bike stops there and the level completes 3 s later.</summary>
 public sealed class EndMarkerPiece() : PieceKind("endmarker", new PieceRule())
 {
-    public override void Build(PieceSpec spec, PieceContext context)
+    public override void Build(PieceEntry entry, PieceContext context)
     {
-        var obj = context.Root(TrackTags.EndPoint, spec);
+        var obj = context.Root(TrackTags.EndPoint, entry);
         obj.Tag = TrackTags.EndPoint;
         obj.Layer = TrackLayers.Pickup;
         TrackObjects.AddTriggerBox(obj, new Vector3(0f, 2f, 0f), new Vector3(1f, 4f, 4f));
@@ -121,10 +121,10 @@ public sealed class CoinsPiece() : PieceKind("coins", new PieceRule(Count: new(1
     public const float Spacing = 2f;
     public const float Lift = 1f;
 
-    public override void Build(PieceSpec spec, PieceContext context)
+    public override void Build(PieceEntry entry, PieceContext context)
     {
-        var root = context.Root(Name, spec);
-        for (int i = 0; i < spec.Count!.Value; i++)
+        var root = context.Root(Name, entry);
+        for (int i = 0; i < entry.Count!.Value; i++)
         {
             var coin = TrackObjects.Trigger("coin", root.Transform, new Vector3(i * Spacing, Lift, 0f), new Vector3(1f, 1f, 3f), TrackTags.Coin, TrackLayers.Pickup);
             var look = TrackObjects.Visual("coin face", coin.Transform, TrackMeshes.Coin, TrackMaterials.Gold, Vector3.Zero);

@@ -8,6 +8,6 @@ public abstract class PieceKind(string name, PieceRule rule)
     public string Name { get; } = name;
     public PieceRule Rule { get; } = rule;
 
-    /// <summary>Creates the piece's objects under the course; the spec has been validated against <see cref="Rule"/>.</summary>
-    public abstract void Build(PieceSpec spec, PieceContext context);
+    /// <summary>Creates the piece's objects under the course; the entry has been checked against <see cref="Rule"/>.</summary>
+    public abstract void Build(PieceEntry entry, PieceContext context);
 }

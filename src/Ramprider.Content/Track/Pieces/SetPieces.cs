@@ -17,10 +17,10 @@ public sealed class DoorPiece() : PieceKind("door", new PieceRule(Length: new(6f
 {
     public const float Height = 3.4f;
 
-    public override void Build(PieceSpec spec, PieceContext context)
+    public override void Build(PieceEntry entry, PieceContext context)
     {
-        float reach = spec.Length!.Value;
-        var root = context.Root(Name, spec);
+        float reach = entry.Length!.Value;
+        var root = context.Root(Name, entry);
         Gate.Build(root.Transform, 0f, Height + 0.8f, context.Style.Accent, context.Style.Accent);
 
         var panel = TrackObjects.Block("door panel", root.Transform, new Vector3(0f, Height * 0.5f, 0f), new Vector3(0.3f, Height, 4.6f), TrackMaterials.Wood);
@@ -39,10 +39,10 @@ public sealed class FlipRampPiece() : PieceKind("flipramp", new PieceRule(Length
 {
     public const float SensorReach = 10f;
 
-    public override void Build(PieceSpec spec, PieceContext context)
+    public override void Build(PieceEntry entry, PieceContext context)
     {
-        float length = spec.Length!.Value, height = spec.Height!.Value;
-        var root = context.Root(Name, spec);
+        float length = entry.Length!.Value, height = entry.Height!.Value;
+        var root = context.Root(Name, entry);
         TrackObjects.Ground("bed", root.Transform, Profiles.Flat(length), context.Style, new Vector3(0f, -0.31f, 0f));
 
         var deck = TrackObjects.Slab("ramp deck", root.Transform, Profiles.Slab(length, 0.3f), context.Style.Prop);
@@ -64,10 +64,10 @@ public sealed class BallPiece() : PieceKind("ball", new PieceRule(Height: new(2f
     public const float Radius = 0.9f;
     public const float Aside = 1.4f;
 
-    public override void Build(PieceSpec spec, PieceContext context)
+    public override void Build(PieceEntry entry, PieceContext context)
     {
-        float height = spec.Height!.Value;
-        var root = context.Root(Name, spec);
+        float height = entry.Height!.Value;
+        var root = context.Root(Name, entry);
         float ledge = height - Radius - 0.2f;
         TrackObjects.Visual("ledge", root.Transform, TrackMeshes.UnitBox, context.Style.Earth, new Vector3(0f, ledge, Aside + 0.6f), new Vector3(2.4f, 0.4f, 1.6f));
         TrackObjects.Visual("pillar", root.Transform, TrackMeshes.UnitBox, context.Style.Earth, new Vector3(0f, ledge * 0.5f, Aside + 1.1f), new Vector3(1.2f, ledge, 0.6f));
@@ -78,9 +78,9 @@ public sealed class BallPiece() : PieceKind("ball", new PieceRule(Height: new(2f
         body.Constraints = RigidbodyConstraints.FreezePositionZ;
         TrackObjects.Visual("stone", ball.Transform, TrackMeshes.Ball, context.Style.Earth, Vector3.Zero, new Vector3(Radius));
 
-        string tag = spec.Variant == Blast ? TrackTags.BallBlast : TrackTags.BallGravity;
+        string tag = entry.Variant == Blast ? TrackTags.BallBlast : TrackTags.BallGravity;
         var sensor = TrackObjects.Trigger("ball sensor", ball.Transform, new Vector3(0f, 1.5f - height, -Aside), new Vector3(3f, 3f, 3f), tag);
-        if (spec.Variant == Blast)
+        if (entry.Variant == Blast)
             TrackEffects.Burst("sparks", sensor.Transform, new Vector3(0f, height - 1.5f, Aside), Color.FromBytes(255, 230, 120), Color.FromBytes(255, 80, 0));
     }
 }
@@ -94,10 +94,10 @@ public sealed class DrawbridgePiece() : PieceKind("drawbridge", new PieceRule(Le
     public const float SensorDistance = 14f;
     public const float CloseSeconds = 0.8f;
 
-    public override void Build(PieceSpec spec, PieceContext context)
+    public override void Build(PieceEntry entry, PieceContext context)
     {
-        float length = spec.Length!.Value, half = length * 0.5f;
-        var root = context.Root(Name, spec);
+        float length = entry.Length!.Value, half = length * 0.5f;
+        var root = context.Root(Name, entry);
         Pit.Build(root.Transform, length);
         TrackObjects.Trigger("bridge sensor", root.Transform, new Vector3(-SensorDistance, 1.5f, 0f), new Vector3(4f, 3f, 3f), TrackTags.Dotween);
 
@@ -131,10 +131,10 @@ public sealed class FallingBridgePiece() : PieceKind("fallbridge", new PieceRule
 {
     public const float PlankLength = 2f;
 
-    public override void Build(PieceSpec spec, PieceContext context)
+    public override void Build(PieceEntry entry, PieceContext context)
     {
-        float length = spec.Length!.Value;
-        var root = context.Root(Name, spec);
+        float length = entry.Length!.Value;
+        var root = context.Root(Name, entry);
         Pit.Build(root.Transform, length);
         int planks = Math.Max(1, (int)MathF.Round(length / PlankLength));
         float step = length / planks;
@@ -157,9 +157,9 @@ public sealed class BreakableWallPiece() : PieceKind("breakwall", new PieceRule(
 {
     public const float Height = 3f;
 
-    public override void Build(PieceSpec spec, PieceContext context)
+    public override void Build(PieceEntry entry, PieceContext context)
     {
-        var root = context.Root(Name, spec);
+        var root = context.Root(Name, entry);
         var wall = TrackObjects.Trigger("crate wall", root.Transform, new Vector3(0f, Height * 0.5f, 0f), new Vector3(0.5f, Height, 3.6f), TrackTags.Blast);
         TrackObjects.AddKinematicBody(wall, mass: 10f);
         TrackObjects.Visual("crates", wall.Transform, TrackMeshes.UnitBox, TrackMaterials.Wood, Vector3.Zero, new Vector3(0.5f, Height, 3.6f));

@@ -18,10 +18,10 @@ public abstract class ShellPiece(string name, string tag) : PieceKind(name, new 
     protected abstract Mesh Shell(float length);
     protected abstract Material Look { get; }
 
-    public override void Build(PieceSpec spec, PieceContext context)
+    public override void Build(PieceEntry entry, PieceContext context)
     {
-        float length = spec.Length!.Value;
-        var root = context.Root(Name, spec);
+        float length = entry.Length!.Value;
+        var root = context.Root(Name, entry);
         var shell = TrackObjects.Create(Name, root.Transform, Vector3.Zero, tag);
         TrackObjects.AddTriggerBox(shell, new Vector3(length * 0.5f, TriggerHeight * 0.5f, 0f), new Vector3(length, TriggerHeight, 3f));
         TrackObjects.AddRenderer(shell, Shell(length), Look);

@@ -7,37 +7,37 @@ namespace Ramprider.Content.Track.Pieces;
 /// <summary>A piece that is nothing but riding ground along one profile.</summary>
 public abstract class SurfacePiece(string name, PieceRule rule) : PieceKind(name, rule)
 {
-    protected abstract Vector2[] Profile(PieceSpec spec);
+    protected abstract Vector2[] Profile(PieceEntry entry);
 
-    public override void Build(PieceSpec spec, PieceContext context)
+    public override void Build(PieceEntry entry, PieceContext context)
     {
-        var root = context.Root(Name, spec);
-        TrackObjects.Ground("surface", root.Transform, Profile(spec), context.Style);
+        var root = context.Root(Name, entry);
+        TrackObjects.Ground("surface", root.Transform, Profile(entry), context.Style);
     }
 }
 
 /// <summary>Flat ground from x to x + length.</summary>
 public sealed class GroundPiece() : SurfacePiece("ground", new PieceRule(Length: new(1f, 2000f)))
 {
-    protected override Vector2[] Profile(PieceSpec spec) => Profiles.Flat(spec.Length!.Value);
+    protected override Vector2[] Profile(PieceEntry entry) => Profiles.Flat(entry.Length!.Value);
 }
 
 /// <summary>A slope that climbs (or, with a negative height, drops) by height over its length, level at both ends.</summary>
 public sealed class SlopePiece() : SurfacePiece("slope", new PieceRule(Length: new(4f, 200f), Height: new(-30f, 30f)))
 {
-    protected override Vector2[] Profile(PieceSpec spec) => Profiles.Slope(spec.Length!.Value, spec.Height!.Value);
+    protected override Vector2[] Profile(PieceEntry entry) => Profiles.Slope(entry.Length!.Value, entry.Height!.Value);
 }
 
 /// <summary>A kicker ramp: a rising curve that ends in a sheer drop, for jumps.</summary>
 public sealed class RampPiece() : SurfacePiece("ramp", new PieceRule(Length: new(2f, 40f), Height: new(0.2f, 10f)))
 {
-    protected override Vector2[] Profile(PieceSpec spec) => Profiles.Kicker(spec.Length!.Value, spec.Height!.Value);
+    protected override Vector2[] Profile(PieceEntry entry) => Profiles.Kicker(entry.Length!.Value, entry.Height!.Value);
 }
 
 /// <summary>A smooth bump that starts and ends level.</summary>
 public sealed class HillPiece() : SurfacePiece("hill", new PieceRule(Length: new(4f, 200f), Height: new(0.2f, 20f)))
 {
-    protected override Vector2[] Profile(PieceSpec spec) => Profiles.Hill(spec.Length!.Value, spec.Height!.Value);
+    protected override Vector2[] Profile(PieceEntry entry) => Profiles.Hill(entry.Length!.Value, entry.Height!.Value);
 }
 
 /// <summary>A raised slab on two legs whose top runs from (x, y) to (x + length, y).</summary>
@@ -45,10 +45,10 @@ public sealed class PlatformPiece() : PieceKind("platform", new PieceRule(Length
 {
     public const float Thickness = 0.6f;
 
-    public override void Build(PieceSpec spec, PieceContext context)
+    public override void Build(PieceEntry entry, PieceContext context)
     {
-        float length = spec.Length!.Value;
-        var root = context.Root(Name, spec);
+        float length = entry.Length!.Value;
+        var root = context.Root(Name, entry);
         TrackObjects.Slab("deck", root.Transform, Profiles.Slab(length, Thickness), context.Style.Prop);
         for (int i = 0; i < 2; i++)
         {

@@ -12,10 +12,10 @@ public sealed class FanPiece() : PieceKind("fan", new PieceRule(Length: new(2f, 
 {
     public const float DraftBase = 0.5f;
 
-    public override void Build(PieceSpec spec, PieceContext context)
+    public override void Build(PieceEntry entry, PieceContext context)
     {
-        float length = spec.Length!.Value, height = spec.Height!.Value;
-        var root = context.Root(Name, spec);
+        float length = entry.Length!.Value, height = entry.Height!.Value;
+        var root = context.Root(Name, entry);
         TrackObjects.Trigger(TrackTags.Fan, root.Transform, new Vector3(length * 0.5f, DraftBase + height * 0.5f, 0f), new Vector3(length, height, 3f), TrackTags.Fan);
         TrackObjects.Visual("grille", root.Transform, TrackMeshes.UnitBox, TrackMaterials.DarkMetal, new Vector3(length * 0.5f, 0.03f, 0f), new Vector3(length, 0.06f, 3.6f));
         var blades = TrackObjects.Create("blades", root.Transform, new Vector3(length * 0.5f, -0.6f, -2.05f));
@@ -35,10 +35,10 @@ public sealed class BoostPiece() : PieceKind("boost", new PieceRule(Length: new(
 {
     public const float ArrowStep = -0.02f;
 
-    public override void Build(PieceSpec spec, PieceContext context)
+    public override void Build(PieceEntry entry, PieceContext context)
     {
-        float length = spec.Length!.Value;
-        var root = context.Root(Name, spec);
+        float length = entry.Length!.Value;
+        var root = context.Root(Name, entry);
         TrackObjects.Trigger(TrackTags.Boost, root.Transform, new Vector3(length * 0.5f, 1.5f, 0f), new Vector3(length, 3f, 3f), TrackTags.Boost);
         var pad = TrackObjects.Visual("pad", root.Transform, TrackMeshes.UnitBox, TrackMaterials.Boost, new Vector3(length * 0.5f, 0.03f, 0f), new Vector3(length, 0.06f, 3.2f));
         pad.AddComponent<Offset>().speed = new Vector2(ArrowStep, 0f);
@@ -52,21 +52,21 @@ public sealed class CameraZonePiece() : PieceKind("camera", new PieceRule(Length
     public const string Turn = "turn";
     public const float Height = 16f;
 
-    public override void Build(PieceSpec spec, PieceContext context)
+    public override void Build(PieceEntry entry, PieceContext context)
     {
-        float length = spec.Length!.Value;
-        string tag = spec.Variant == Wide ? TrackTags.WideCamera : TrackTags.TurningCamera;
-        TrackObjects.Trigger(tag, context.Root(Name, spec).Transform, new Vector3(length * 0.5f, Height * 0.5f - 4f, 0f), new Vector3(length, Height, 4f), tag);
+        float length = entry.Length!.Value;
+        string tag = entry.Variant == Wide ? TrackTags.WideCamera : TrackTags.TurningCamera;
+        TrackObjects.Trigger(tag, context.Root(Name, entry).Transform, new Vector3(length * 0.5f, Height * 0.5f - 4f, 0f), new Vector3(length, Height, 4f), tag);
     }
 }
 
 /// <summary>Shallow water over the ground from x to x + length; riding through it puts out a burning bike ("water").</summary>
 public sealed class WaterPiece() : PieceKind("water", new PieceRule(Length: new(2f, 60f)))
 {
-    public override void Build(PieceSpec spec, PieceContext context)
+    public override void Build(PieceEntry entry, PieceContext context)
     {
-        float length = spec.Length!.Value;
-        var root = context.Root(Name, spec);
+        float length = entry.Length!.Value;
+        var root = context.Root(Name, entry);
         TrackObjects.Trigger(TrackTags.Water, root.Transform, new Vector3(length * 0.5f, 1.2f, 0f), new Vector3(length, 2.4f, 3f), TrackTags.Water);
         var surface = TrackObjects.Visual("water surface", root.Transform, TrackMeshes.UnitBox, TrackMaterials.Water, new Vector3(length * 0.5f, 0.15f, 0f), new Vector3(length, 0.3f, 4.2f));
         surface.AddComponent<WaterScript>();
@@ -79,10 +79,10 @@ public sealed class FireRingPiece() : PieceKind("firering", new PieceRule(Height
     public const float Radius = 1.8f;
     public const int FlameCount = 8;
 
-    public override void Build(PieceSpec spec, PieceContext context)
+    public override void Build(PieceEntry entry, PieceContext context)
     {
-        float height = spec.Height!.Value;
-        var root = context.Root(Name, spec);
+        float height = entry.Height!.Value;
+        var root = context.Root(Name, entry);
         var centre = new Vector3(0f, height, 0f);
         TrackObjects.Trigger(TrackTags.Fire, root.Transform, centre, new Vector3(0.6f, 2f * Radius - 0.4f, 3f), TrackTags.Fire);
         TrackObjects.Visual("ring", root.Transform, TrackMeshes.Ring(Radius, 0.15f), TrackMaterials.Fire, centre);

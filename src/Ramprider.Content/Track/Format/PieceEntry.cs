@@ -5,7 +5,7 @@ namespace Ramprider.Content.Track.Format;
 /// riding line (for a surface: its left end at surface height). The other fields are used only by the kinds
 /// that list them in <see cref="PieceKinds"/>; a field a kind does not take is an error.
 /// </summary>
-public sealed class PieceSpec
+public sealed class PieceEntry
 {
     public string Kind { get; set; } = "";
     public float X { get; set; }

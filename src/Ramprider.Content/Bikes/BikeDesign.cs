@@ -13,7 +13,7 @@ namespace Ramprider.Content.Bikes;
 /// lean back barely lifts the front under throttle, from about 9 a short lean runs away into a loop-out and
 /// the in-air levelling over-turns the nose.
 /// </param>
-public sealed record BikeSpec(
+public sealed record BikeDesign(
     string Name,
     BikePaint Paint,
     RiderPaint Rider,
