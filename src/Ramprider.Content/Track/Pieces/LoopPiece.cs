@@ -17,10 +17,10 @@ public sealed class LoopPiece() : PieceKind("loop", new PieceRule(Height: new(5f
     public const float Thickness = 0.4f;
     public const float ExitAngle = 20f;
 
-    public override void Build(PieceEntry spec, PieceContext context)
+    public override void Build(PieceEntry entry, PieceContext context)
     {
-        float radius = spec.Height!.Value * 0.5f;
-        var root = context.Root(Name, spec);
+        float radius = entry.Height!.Value * 0.5f;
+        var root = context.Root(Name, entry);
         TrackObjects.Trigger(TrackTags.LoopStart, root.Transform, new Vector3(0f, 2f * radius - 1.5f, 0f), new Vector3(3f, 2.5f, 3f), TrackTags.LoopStart);
 
         Arc(TrackTags.LoopRemoveName, root.Transform, radius, -90f, ExitAngle, context.Style);
