@@ -44,10 +44,10 @@ internal sealed class RaylibInputBackend : IInputBackend
     {
         frame.HasFocus = Raylib.IsWindowFocused();
         for (int i = 0; i < Keys.Length; i++)
-            if (KeyMap[i] != RlKey.Null) frame.SetKey(Keys[i], Raylib.IsKeyDown(KeyMap[i]));
-        frame.SetMouseButton(EngineMouse.Left, Raylib.IsMouseButtonDown(RlMouse.Left));
-        frame.SetMouseButton(EngineMouse.Right, Raylib.IsMouseButtonDown(RlMouse.Right));
-        frame.SetMouseButton(EngineMouse.Middle, Raylib.IsMouseButtonDown(RlMouse.Middle));
+            if (KeyMap[i] != RlKey.Null) frame.SetKey(Keys[i], Raylib.IsKeyDown(KeyMap[i]) || Raylib.IsKeyPressed(KeyMap[i]));
+        frame.SetMouseButton(EngineMouse.Left, IsHeld(RlMouse.Left));
+        frame.SetMouseButton(EngineMouse.Right, IsHeld(RlMouse.Right));
+        frame.SetMouseButton(EngineMouse.Middle, IsHeld(RlMouse.Middle));
         frame.PointerPosition = Raylib.GetMousePosition();
         frame.MouseDelta = Raylib.GetMouseDelta();
         frame.WheelDelta = Raylib.GetMouseWheelMove();
@@ -55,6 +55,9 @@ internal sealed class RaylibInputBackend : IInputBackend
             if (c < 0x10000) frame.AddTypedCharacter((char)c);
         for (int pad = 0; pad < InputFrame.GamepadCount; pad++) PollPad(frame, pad);
     }
+
+    // A tap pressed and let go between two frames counts as held for one frame, so quick clicks are not lost.
+    private static bool IsHeld(RlMouse button) => Raylib.IsMouseButtonDown(button) || Raylib.IsMouseButtonPressed(button);
 
     private static void PollPad(InputFrame frame, int pad)
     {
