@@ -22,6 +22,6 @@ public static class UiStyle
     public static readonly Color Danger = new(0.86f, 0.2f, 0.2f);
     public static readonly Color Neutral = new(0.27f, 0.35f, 0.5f);
     public static readonly Color Control = new(0.06f, 0.09f, 0.15f, 0.5f);
-    public static readonly Color Locked = new(0.4f, 0.4f, 0.45f, 0.55f);
+    public static readonly Color Locked = new(0.22f, 0.24f, 0.28f, 0.92f);
     public static readonly Color Track = new(0.2f, 0.24f, 0.32f, 0.9f);
 }
