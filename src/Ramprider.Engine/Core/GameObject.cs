@@ -29,7 +29,8 @@ public sealed class GameObject
     public bool IsDestroyed { get; internal set; }
     internal bool DestroyQueued { get; set; }
     internal bool KeepOnLoad { get; set; }
-    internal IReadOnlyList<Component> Components => components;
+    /// <summary>The components in order; a plain list so walking it every frame allocates no enumerator.</summary>
+    internal List<Component> Components => components;
 
     /// <summary>Physics layer, 0..31.</summary>
     public int Layer
