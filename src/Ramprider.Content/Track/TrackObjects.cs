@@ -10,6 +10,9 @@ namespace Ramprider.Content.Track;
 /// <summary>The building blocks pieces are made of: plain objects, visuals, riding surfaces, solids, triggers.</summary>
 public static class TrackObjects
 {
+    // How far each box of a curved surface reaches past its segment.
+    private const float SegmentReach = 0.3f;
+
     /// <summary>An object at a local position under the parent.</summary>
     public static GameObject Create(string name, Transform parent, Vector3 localPosition, string tag = TrackTags.Untagged, int layer = TrackLayers.Default)
     {
@@ -75,6 +78,28 @@ public static class TrackObjects
     {
         var obj = Create(name, parent, localCenter, tag, layer);
         AddTriggerBox(obj, Vector3.Zero, size);
+        return obj;
+    }
+
+    /// <summary>
+    /// Something to ride round a tight bend fast (a loop): tagged "Ground", on the track layer, colliding along a
+    /// chain of boxes behind the path, drawn with the mesh. A triangle strip there loses most of a bike's speed:
+    /// the wheels sink into the next triangles within a step and their edges throw the wheels off the bend.
+    /// Each box reaches a little past its segment's ends, so the chain has no gaps to catch on.
+    /// </summary>
+    public static GameObject CurvedRideable(string name, Transform parent, IReadOnlyList<Vector2> path, Mesh mesh, Material material, float thickness)
+    {
+        var obj = Create(name, parent, Vector3.Zero, TrackTags.Ground, TrackLayers.Track);
+        for (int i = 0; i + 1 < path.Count; i++)
+        {
+            var along = path[i + 1] - path[i];
+            var segment = Create($"{name} {i}", obj.Transform, new Vector3((path[i] + path[i + 1]) * 0.5f, 0f), TrackTags.Ground, TrackLayers.Track);
+            segment.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.Atan2(along.Y, along.X));
+            var box = segment.AddComponent<BoxCollider>();
+            box.Size = new Vector3(along.Length() + 2f * SegmentReach, thickness, Extrusion.Depth);
+            box.Center = new Vector3(0f, -thickness * 0.5f, 0f);
+        }
+        AddRenderer(obj, mesh, material);
         return obj;
     }
 

@@ -88,8 +88,10 @@ public sealed class PhysicsWorld
             if (sim.IsDynamic)
             {
                 sim.Owner.ApplyPendingForces(Gravity, h);
-                // Continuous collision only while a body touches nothing: on the ground it bumps at every crease.
-                bool sweep = sim.Owner.ContinuousCollision && sim.Body.Contacts.Count == 0;
+                // Continuous collision only for a body in flight: on the ground it bumps at every crease, and a body
+                // that left the ground a step ago is still close to it.
+                sim.CountFlight();
+                bool sweep = sim.Owner.ContinuousCollision && sim.StepsInFlight > StepSettings.StepsInFlightBeforeSweeps;
                 if (sim.Body.EnableCcd != sweep) sim.Body.EnableCcd = sweep;
             }
             sim.RememberVelocities();

@@ -1,4 +1,5 @@
 using Ramprider.Engine.Core;
+using Ramprider.Engine.Physics;
 
 namespace Ramprider.Game.bike;
 
@@ -7,8 +8,9 @@ public readonly record struct RiderCommand(bool Throttle, bool LeanBack, bool Le
 
 /// <summary>
 /// Rides the bike like a careful player, for tests, benchmarks and autoplay: throttle held, and a lean
-/// against the body angle only when the bike is well off level; near level it leans nothing. It takes the
-/// controls over from the keyboard.
+/// against the body angle only when the bike is well off level; near level it leans nothing. On the ground
+/// "level" is the ground under the rear wheel, so a climb, a slope or a loop is not taken for a wheelie.
+/// It takes the controls over from the keyboard.
 /// </summary>
 public sealed class ScriptedRider : Behaviour
 {
@@ -27,10 +29,16 @@ public sealed class ScriptedRider : Behaviour
     /// <summary>The bike to ride; the first active one when not set.</summary>
     public Motorcycle_Controller? bike;
 
-    /// <summary>The command for a body angle in degrees, [0, 360), on the ground or in the air.</summary>
-    public RiderCommand Steer(float bodyAngle, bool inAir)
+    // How far below the rear wheel the rider looks for the ground it stands on.
+    private const float GroundProbe = 1f;
+
+    /// <summary>
+    /// The command for a body angle in degrees, [0, 360), in the air or on the ground, where groundAngle is the
+    /// angle of the ground under the bike in the same terms.
+    /// </summary>
+    public RiderCommand Steer(float bodyAngle, bool inAir, float groundAngle = 0f)
     {
-        float noseUp = bodyAngle > 180f ? bodyAngle - 360f : bodyAngle;
+        float noseUp = SignedDegrees(inAir ? bodyAngle : bodyAngle - groundAngle);
         float maxUp = inAir ? maxNoseUpInAir : maxWheelie;
         bool throttle = inAir || noseUp < throttleOffWheelie;
         return new RiderCommand(throttle, noseUp < -maxNoseDown, noseUp > maxUp);
@@ -41,9 +49,24 @@ public sealed class ScriptedRider : Behaviour
         if (bike is null || bike.IsDestroyed) bike = GameObject.FindObjectOfType<Motorcycle_Controller>();
         if (bike is null) return;
         bike.forMobile = true;
-        var command = Steer(bike.BodyAngle, bike.inAir);
+        var command = Steer(bike.BodyAngle, bike.inAir, GroundAngle(bike));
         Motorcycle_Controller.accelerate = command.Throttle;
         Motorcycle_Controller.left = command.LeanBack;
         Motorcycle_Controller.right = command.LeanForward;
+    }
+
+    /// <summary>The angle of the ground under the rear wheel, 0 where there is none.</summary>
+    private static float GroundAngle(Motorcycle_Controller bike)
+    {
+        if (!Physics.Raycast(bike.rearWheel.Position, -bike.body.Transform.Up, out var ground, GroundProbe)) return 0f;
+        return MathF.Atan2(-ground.Normal.X, ground.Normal.Y) * 180f / MathF.PI;
+    }
+
+    private static float SignedDegrees(float degrees)
+    {
+        float d = degrees % 360f;
+        if (d > 180f) d -= 360f;
+        else if (d <= -180f) d += 360f;
+        return d;
     }
 }

@@ -28,6 +28,30 @@ public sealed class ScriptedRiderTests
         Assert.Equal(new RiderCommand(throttle, leanBack, leanForward), rider.Steer(angle, inAir));
     }
 
+    [Theory]
+    [InlineData(90f, 90f)]
+    [InlineData(180f, 180f)]
+    [InlineData(270f, 270f)]
+    [InlineData(25f, 20f)]
+    [InlineData(340f, 345f)]
+    public void On_the_ground_the_ground_under_the_bike_is_level_so_a_loop_or_a_slope_is_not_a_wheelie(float angle, float groundAngle)
+    {
+        var rider = new ScriptedRider();
+
+        Assert.Equal(new RiderCommand(Throttle: true, LeanBack: false, LeanForward: false), rider.Steer(angle, inAir: false, groundAngle));
+    }
+
+    [Theory]
+    [InlineData(45f, 20f, true, false, true)]
+    [InlineData(300f, 340f, true, true, false)]
+    [InlineData(205f, 180f, true, false, true)]
+    public void On_the_ground_it_leans_against_the_angle_to_the_ground_under_the_bike(float angle, float groundAngle, bool throttle, bool leanBack, bool leanForward)
+    {
+        var rider = new ScriptedRider();
+
+        Assert.Equal(new RiderCommand(throttle, leanBack, leanForward), rider.Steer(angle, inAir: false, groundAngle));
+    }
+
     [Fact]
     public void It_rides_course_one_of_mode_one_to_the_finish()
     {

@@ -67,7 +67,7 @@ public sealed class MalformedCourseTests : IDisposable
             Course($$"""{"kind":"hill","x":5,"y":0},{"kind":"loop","x":9,"y":0,"height":40}""", mode: 3, level: 4)));
         Assert.Contains("pieces[0] (hill): needs 'length'", error.Reason);
         Assert.Contains("pieces[0] (hill): needs 'height'", error.Reason);
-        Assert.Contains("pieces[1] (loop): height must be 5..16, was 40", error.Reason);
+        Assert.Contains("pieces[1] (loop): height must be 6..16, was 40", error.Reason);
         Assert.Contains("exactly one 'start'", error.Reason);
     }
 

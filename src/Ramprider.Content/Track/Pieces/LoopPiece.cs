@@ -12,7 +12,7 @@ namespace Ramprider.Content.Track.Pieces;
 /// "loopstart" trigger, which brings in the "looping" quarter (the way down, which would have blocked the way
 /// in) and takes out "loopremove" (which would catch the bike again at the bottom), so it rides out on the ground.
 /// </summary>
-public sealed class LoopPiece() : PieceKind("loop", new PieceRule(Height: new(5f, 16f)))
+public sealed class LoopPiece() : PieceKind("loop", new PieceRule(Height: new(6f, 16f)))
 {
     public const float Thickness = 0.4f;
     public const float ExitAngle = 20f;
@@ -33,6 +33,6 @@ public sealed class LoopPiece() : PieceKind("loop", new PieceRule(Height: new(5f
     private static GameObject Arc(string name, Transform parent, float radius, float from, float to, CourseStyle style)
     {
         var path = Profiles.Arc(radius, from, to);
-        return TrackObjects.Rideable(name, parent, path, Engine.Rendering.ProfileMeshes.Band(path, Extrusion.Depth, Thickness, name), style.Accent);
+        return TrackObjects.CurvedRideable(name, parent, path, Engine.Rendering.ProfileMeshes.Band(path, Extrusion.Depth, Thickness, name), style.Accent, Thickness);
     }
 }

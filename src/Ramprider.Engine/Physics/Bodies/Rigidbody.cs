@@ -61,7 +61,7 @@ public sealed class Rigidbody : Component
     public bool UseGravity { get; set; } = true;
 
     /// <summary>
-    /// Continuous collision (on by default): while the body touches nothing, each step sweeps it along its path
+    /// Continuous collision (on by default): once the body has touched nothing for a few steps, each step sweeps it along its path
     /// so a fast body cannot pass through a thin surface such as a course mesh. Sweeps are the dearest part of
     /// a step; turn them off for small parts that ride along with a continuous body, such as a seated rider's limbs.
     /// </summary>

@@ -7,8 +7,8 @@ namespace Ramprider.Engine.Physics;
 
 /// <summary>
 /// Decides which shape pairs meet. Before the narrow phase: the layer matrix, pair ignores and joined bodies.
-/// After it: trigger pairs are recorded and dropped (no response); solid pairs go through Jitter's triangle
-/// edge filter (no bumps at mesh creases).
+/// After it: trigger pairs are recorded and dropped (no response); a sphere meeting a mesh triangle gets an
+/// exact contact, and solid pairs go through Jitter's triangle edge filter (no bumps at mesh creases).
 /// </summary>
 internal sealed class CollisionFilter(LayerMatrix layers, PairTracker pairs) : IBroadPhaseFilter, INarrowPhaseFilter
 {
@@ -64,7 +64,8 @@ internal sealed class CollisionFilter(LayerMatrix layers, PairTracker pairs) : I
             if (a.AttachedRigidbody is not null || b.AttachedRigidbody is not null) pairs.Overlap(a, b);
             return false;
         }
-        return edges.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration);
+        return SphereOnMesh.Refine(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration)
+            && edges.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration);
     }
 
     private static (ulong, ulong) Key(JRigidBody a, JRigidBody b) =>

@@ -63,6 +63,12 @@ internal sealed class SimBody
 
     private MotionType Motion => Owner is null ? MotionType.Static : Owner.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
 
+    /// <summary>Steps in a row that ended with the body touching nothing.</summary>
+    public int StepsInFlight { get; private set; }
+
+    /// <summary>Counts the steps in flight from the contacts the last step left.</summary>
+    public void CountFlight() => StepsInFlight = Body.Contacts.Count == 0 ? StepsInFlight + 1 : 0;
+
     public void RememberVelocities()
     {
         VelocityIn = Body.Velocity;

@@ -19,8 +19,11 @@ namespace Ramprider.Engine.Physics;
 /// - no built-in damping (it cut the bike's top speed); drag is the engine's v / (1 + drag·h).
 /// - no built-in gravity: the engine adds it with the other forces, so it acts in the step it is due
 ///   (Jitter's own force accumulators act one step late).
-/// - continuous collision only for bodies that touch nothing, chosen each step (always on, it bumped the
-///   wheels at every crease), with one sweep pass: Jitter's default of four made a step about 20% dearer.
+/// - continuous collision only for bodies that have touched nothing for more than two steps, chosen each step
+///   (always on, it bumped the wheels at every crease; from the first step in the air, it threw a wheel that
+///   skipped off a loop's bend for a step back off it, losing most of the bike's speed; from the second, the
+///   front wheel of a wheelie barely left the ground), with one sweep pass: Jitter's default of four made a
+///   step about 20% dearer.
 /// </summary>
 internal static class StepSettings
 {
@@ -29,6 +32,9 @@ internal static class StepSettings
     public const int Substeps = 1;
     public const bool MultiThreaded = false;
     public const int SweepPasses = 1;
+
+    /// <summary>Steps a body must have touched nothing before it is swept.</summary>
+    public const int StepsInFlightBeforeSweeps = 2;
 
     /// <summary>Static colliders add no friction or bounce of their own; contacts take the larger of the two bodies' values.</summary>
     public const float StaticFriction = 0f;
