@@ -1,4 +1,5 @@
 using Ramprider.Engine.Core;
+using Ramprider.Engine.Maths;
 using Ramprider.Engine.Physics;
 
 namespace Ramprider.Game.bike;
@@ -38,7 +39,7 @@ public sealed class ScriptedRider : Behaviour
     /// </summary>
     public RiderCommand Steer(float bodyAngle, bool inAir, float groundAngle = 0f)
     {
-        float noseUp = SignedDegrees(inAir ? bodyAngle : bodyAngle - groundAngle);
+        float noseUp = Angles.DeltaAngle(inAir ? 0f : groundAngle, bodyAngle);
         float maxUp = inAir ? maxNoseUpInAir : maxWheelie;
         bool throttle = inAir || noseUp < throttleOffWheelie;
         return new RiderCommand(throttle, noseUp < -maxNoseDown, noseUp > maxUp);
@@ -59,14 +60,6 @@ public sealed class ScriptedRider : Behaviour
     private static float GroundAngle(Motorcycle_Controller bike)
     {
         if (!Physics.Raycast(bike.rearWheel.Position, -bike.body.Transform.Up, out var ground, GroundProbe)) return 0f;
-        return MathF.Atan2(-ground.Normal.X, ground.Normal.Y) * 180f / MathF.PI;
-    }
-
-    private static float SignedDegrees(float degrees)
-    {
-        float d = degrees % 360f;
-        if (d > 180f) d -= 360f;
-        else if (d <= -180f) d += 360f;
-        return d;
+        return MathF.Atan2(-ground.Normal.X, ground.Normal.Y) * Angles.Rad2Deg;
     }
 }

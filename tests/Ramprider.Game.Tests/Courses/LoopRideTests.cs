@@ -34,10 +34,8 @@ public sealed class LoopRideTests
         bool upsideDownAtTheTop = false;
         game.Host.RunUntil(() =>
         {
-            var p = bike.body.Position;
-            float angle = bike.BodyAngle;
-            if (MathF.Abs(p.X - LoopX) < 1.5f && p.Y > height - 1.5f && angle is > 135f and < 225f) upsideDownAtTheTop = true;
-            return p.X > LoopX + height || Motorcycle_Controller.crash;
+            upsideDownAtTheTop |= UpsideDownAtTheTop(bike, LoopX, height);
+            return bike.body.Position.X > LoopX + height || Motorcycle_Controller.crash;
         }, 12f);
 
         Assert.True(upsideDownAtTheTop, "the bike never went over the top upside down");
@@ -56,14 +54,20 @@ public sealed class LoopRideTests
         bool upsideDownAtTheTop = false;
         ride.Host.RunUntil(() =>
         {
-            var p = ride.Bike.body.Position;
-            if (MathF.Abs(p.X - loop.X) < 1.5f && p.Y > loop.Height!.Value - 1.5f && ride.Bike.BodyAngle is > 135f and < 225f) upsideDownAtTheTop = true;
+            upsideDownAtTheTop |= UpsideDownAtTheTop(ride.Bike, loop.X, loop.Height!.Value);
             return BodyTrigger.finish || Motorcycle_Controller.crash;
         }, 120f);
 
         Assert.True(upsideDownAtTheTop, "the bike never went over the top of the loop");
         Assert.False(Motorcycle_Controller.crash, $"crashed at x = {ride.Body.Transform.Position.X:0.0}");
         Assert.True(BodyTrigger.finish);
+    }
+
+    /// <summary>Whether the bike is at the top of a loop standing at x with that height, upside down.</summary>
+    private static bool UpsideDownAtTheTop(Motorcycle_Controller bike, float loopX, float height)
+    {
+        var p = bike.body.Position;
+        return MathF.Abs(p.X - loopX) < 1.5f && p.Y > height - 1.5f && bike.BodyAngle is > 135f and < 225f;
     }
 
     private static string LoopCourse(float height) => string.Create(CultureInfo.InvariantCulture, $$"""
