@@ -1,6 +1,7 @@
 using Ramprider.Content.Bikes;
 using Ramprider.Content.Courses;
 using Ramprider.Content.Scenes;
+using Ramprider.Content.Track;
 using Ramprider.Engine.Core;
 using Ramprider.Engine.Input;
 using Ramprider.Engine.Maths;
@@ -84,6 +85,29 @@ public sealed class FirstCourseRideTests : IDisposable
         Assert.Equal(0, game.Prefs.GetInt(PrefKeys.CheckPoint));
         Assert.True(game.Manager.levelFailedPanel.ActiveSelf);
         Assert.False(game.Manager.reviewPanel.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_gate_post_between_camera_and_rider_turns_see_through_while_it_covers_the_bike_and_solid_once_past()
+    {
+        float checkpoint = FirstCheckpoint();
+        game.StartLevel(1, 1);
+        var posts = GameObject.FindObjectsOfType<FadeWhileCovering>();
+        Assert.All(posts, p => Assert.True(p.Transform.Position.Z < -1f, "only props on the camera's side fade"));
+        var post = posts.MinBy(p => MathF.Abs(p.Transform.Position.X - checkpoint))!;
+        Assert.Equal(1f, post.Alpha);
+
+        game.Host.Input.Hold(Key.Up);
+        float faintest = 1f;
+        game.Host.RunUntil(() =>
+        {
+            faintest = MathF.Min(faintest, post.Alpha);
+            return X > checkpoint + 10f;
+        }, 20f);
+        game.Host.RunSeconds(0.3f);
+
+        Assert.True(faintest < 0.5f, $"the post faded only to {faintest} as the bike passed behind it");
+        Assert.Equal(1f, post.Alpha, 0.01f);
     }
 
     private static IEnumerable<Ramprider.Content.Track.Format.PieceEntry> Pieces() => CourseLibrary.Read(Progression.CourseIndex(1, 1)).Pieces;
