@@ -7,7 +7,7 @@ internal sealed record DesktopOptions
 {
     public const string Usage = """
         usage: Ramprider.Desktop [--data-dir DIR] [--fullscreen] [--screenshot PATH.png] [--frames N] [--bench-render]
-                                 [--mode M --level L [--bike B]] [--autoplay] [--headless]
+                                 [--mode M --level L [--bike B]] [--autoplay] [--headless] [--record-audio PATH.wav]
           --data-dir DIR      keep settings and the log in DIR instead of the user's data folder
           --fullscreen        start in fullscreen (F11 or Alt+Enter toggle it)
           --screenshot PATH   save the window as a PNG after the last frame and exit
@@ -18,11 +18,15 @@ internal sealed record DesktopOptions
           --bike B            ride bike B (0 is the first bike) in that direct start
           --autoplay          a scripted rider takes the controls
           --headless          run without a window or sound, as fast as the machine allows
+          --record-audio PATH write what a player would hear to a WAV file instead of the sound card
         """;
 
     public string? DataDir { get; init; }
     public bool Fullscreen { get; init; }
     public string? ScreenshotPath { get; init; }
+
+    /// <summary>Where the sound goes as a WAV file, in place of the sound card.</summary>
+    public string? RecordAudioPath { get; init; }
 
     /// <summary>Frames to run before exiting; null runs until the window is closed.</summary>
     public int? Frames { get; init; }
@@ -74,13 +78,12 @@ internal sealed record DesktopOptions
                     options = options with { DataDir = Path.GetFullPath(dir) };
                     break;
                 case "--screenshot":
-                    if (!TryValue(args, ref i, out var path, out error)) return null;
-                    if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
-                    {
-                        error = $"--screenshot needs a .png path, not '{path}'.";
-                        return null;
-                    }
-                    options = options with { ScreenshotPath = Path.GetFullPath(path) };
+                    if (!TryPath(args, ref i, ".png", out var path, out error)) return null;
+                    options = options with { ScreenshotPath = path };
+                    break;
+                case "--record-audio":
+                    if (!TryPath(args, ref i, ".wav", out var wav, out error)) return null;
+                    options = options with { RecordAudioPath = wav };
                     break;
                 case "--frames":
                     if (!TryNumber(args, ref i, 1, 100_000, out int frames, out error)) return null;
@@ -112,6 +115,20 @@ internal sealed record DesktopOptions
         if (int.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out number) && number >= min && number <= max)
             return true;
         error = $"{option} needs a whole number from {min} to {max}, not '{text}'.";
+        return false;
+    }
+
+    /// <summary>A file path ending in the extension, made full.</summary>
+    private static bool TryPath(IReadOnlyList<string> args, ref int i, string extension, out string path, out string error)
+    {
+        string option = args[i];
+        if (!TryValue(args, ref i, out path, out error)) return false;
+        if (path.EndsWith(extension, StringComparison.OrdinalIgnoreCase))
+        {
+            path = Path.GetFullPath(path);
+            return true;
+        }
+        error = $"{option} needs a {extension} path, not '{path}'.";
         return false;
     }
 
