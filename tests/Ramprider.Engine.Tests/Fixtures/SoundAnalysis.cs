@@ -120,6 +120,15 @@ public static class Levels
         return best * (double)sampleRate / n;
     }
 
+    /// <summary>The share of the power on the strongest few spectral lines: near 1 for a steady chord, small for voices and noise.</summary>
+    public static double TopBinsShare(ReadOnlySpan<float> x, int lines)
+    {
+        var power = PowerSpectrum(x, out _);
+        double total = power.Sum();
+        var sorted = power.OrderByDescending(p => p).Take(lines).Sum();
+        return total == 0 ? 0 : sorted / total;
+    }
+
     /// <summary>A-weighted RMS: the power spectrum weighted by the A curve, as an amplitude.</summary>
     public static double AWeightedRms(ReadOnlySpan<float> x, int sampleRate)
     {
