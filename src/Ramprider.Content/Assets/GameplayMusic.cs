@@ -29,25 +29,25 @@ public static class GameplayMusic
         for (int beat = 0; beat < Bars * 4; beat++)
         {
             float at = beat * Beat;
-            if (beat % 2 == 0) Note(music, at, 2 * Beat, t => Synth.Sine(50f + 90f * MathF.Exp(-t * 30f), t) * Synth.Pluck(t, 0.002f, 9f) * 0.5f);
-            else Note(music, at, 0.3f, (t, i) => Synth.Noise(i) * Synth.Pluck(t, 0.001f, 18f) * 0.22f);
-            for (int half = 0; half < 2; half++) Note(music, at + half * Beat / 2f, 0.08f, (t, i) => Synth.Noise(i * 3 + 1) * Synth.Pluck(t, 0.001f, 70f) * 0.07f);
+            if (beat % 2 == 0) Note(music, at, 2 * Beat, t => Synth.Sine(50f + 90f * MathF.Exp(-t * 30f), t) * Synth.Pluck(t, 0.002f, 9f) * 0.4f);
+            else Note(music, at, 0.3f, (t, i) => Synth.Noise(i) * Synth.Pluck(t, 0.001f, 18f) * 0.25f);
+            for (int half = 0; half < 2; half++) Note(music, at + half * Beat / 2f, 0.08f, (t, i) => Synth.Noise(i * 3 + 1) * Synth.Pluck(t, 0.001f, 70f) * 0.08f);
         }
         for (int eighth = 0; eighth < Bars * 8; eighth++)
         {
             int root = Roots[eighth / 8 / 2 % Roots.Length];
             float hz = Synth.Note(root + (eighth % 4 == 3 ? 12 : 0));
-            Note(music, eighth * Beat / 2f, Beat / 2f, t => Synth.SoftSaw(hz, t, 4) * Synth.Pluck(t, 0.004f, 7f) * 0.2f);
+            Note(music, eighth * Beat / 2f, Beat / 2f, t => Synth.SoftSaw(hz, t, 4) * Synth.Pluck(t, 0.004f, 7f) * 0.28f);
         }
         for (int step = 0; step < Bars * 16; step++)
         {
             int chordIndex = step / 16 / 2 % Chords.Length;
             var chord = Chords[chordIndex];
             float hz = Synth.Note(Roots[chordIndex] + 24 + chord[step % chord.Length] + (step / 3 % 2) * 12);
-            Note(music, step * Beat / 4f, Beat / 4f, t => Synth.Triangle(hz, t) * Synth.Pluck(t, 0.003f, 14f) * 0.09f);
+            Note(music, step * Beat / 4f, Beat / 4f, t => Synth.Triangle(hz, t) * Synth.Pluck(t, 0.003f, 14f) * 0.14f);
         }
         music.RemoveDc();
-        music.NormalizePeak(0.6f);
+        music.NormalizePeak(0.7f);
         return new AudioClip("gameplay music", music.Samples, Rate);
     }
 

@@ -36,7 +36,7 @@ public static class TrackSounds
             float noise = (random.NextSingle() * 2f - 1f) * Synth.Pluck(t, 0.001f, 38f);
             samples[i] = thump + 0.9f * dull.Process(noise) + 1.2f * slap.Process(noise);
         }
-        return Finish("hit", samples, 0.42f);
+        return Finish("hit", samples, 0.36f);
     }
 
     /// <summary>A few dry snaps in quick succession, each fainter than the last, with the high hiss filtered off.</summary>
@@ -59,7 +59,7 @@ public static class TrackSounds
             }
             samples[i] = soft.Process(band.Process(x) + 0.25f * x);
         }
-        return Finish("bones crack", samples, 0.4f);
+        return Finish("bones crack", samples, 0.34f);
     }
 
     /// <summary>

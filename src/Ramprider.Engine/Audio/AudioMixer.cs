@@ -37,6 +37,7 @@ public sealed class AudioMixer
     private float masterVolume = 1f, musicVolume = 1f, effectsVolume = 1f;
     private float appliedMaster = 1f, appliedMusic = 1f, appliedEffects = 1f;
     private float limiterEnvelope;
+    private float lowestLimiterGain = 1f;
 
     public AudioMixer(int sampleRate = DefaultSampleRate)
     {
@@ -61,6 +62,9 @@ public sealed class AudioMixer
 
     /// <summary>What left the mixer, limited, over the last <see cref="Render"/>.</summary>
     public SoundLevel MasterLevel { get; private set; }
+
+    /// <summary>The lowest gain the limiter applied over the last <see cref="Render"/>: 1 when it did not act.</summary>
+    public float LimiterGain { get; private set; } = 1f;
 
     /// <summary>Voices sounding or held, including those fading out.</summary>
     public int ActiveVoices
@@ -132,6 +136,7 @@ public sealed class AudioMixer
         var music = new Meter();
         var effects = new Meter();
         var master = new Meter();
+        lowestLimiterGain = 1f;
         for (int start = 0; start < stereo.Length; start += BlockFrames * 2)
         {
             var block = stereo.Slice(start, Math.Min(BlockFrames * 2, stereo.Length - start));
@@ -140,6 +145,7 @@ public sealed class AudioMixer
         MusicLevel = music.Level;
         EffectsLevel = effects.Level;
         MasterLevel = master.Level;
+        LimiterGain = lowestLimiterGain;
     }
 
     private void RenderBlock(Span<float> output, ref Meter musicMeter, ref Meter effectsMeter, ref Meter masterMeter)
@@ -189,6 +195,7 @@ public sealed class AudioMixer
         limiterEnvelope = MathF.Max(peak, limiterEnvelope * limiterRelease);
         if (limiterEnvelope <= Ceiling) return;
         float gain = Ceiling / limiterEnvelope;
+        lowestLimiterGain = MathF.Min(lowestLimiterGain, gain);
         output[at] *= gain;
         output[at + 1] *= gain;
     }

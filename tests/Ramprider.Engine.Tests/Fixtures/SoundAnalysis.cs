@@ -192,8 +192,8 @@ public static class Levels
     }
 }
 
-/// <summary>Puts an engine's sound into a WAV recorder held in memory and reads it back.</summary>
-public sealed class RecorderTap : IDisposable
+/// <summary>Puts an engine's sound into a WAV recorder held in memory, notes how hard the limiter worked, and reads it back.</summary>
+public sealed class RecorderTap : IAudioBackend, IDisposable
 {
     private readonly MemoryStream stream = new();
     private readonly WavRecorder recorder;
@@ -201,7 +201,16 @@ public sealed class RecorderTap : IDisposable
     public RecorderTap(AudioWorld audio)
     {
         recorder = new WavRecorder(stream, audio.Mixer.SampleRate);
-        audio.UseBackend(recorder);
+        audio.UseBackend(this);
+    }
+
+    /// <summary>The lowest gain the limiter used in any frame so far: 1 when it never acted.</summary>
+    public float LowestLimiterGain { get; private set; } = 1f;
+
+    public void Pump(AudioMixer mixer, float realSeconds)
+    {
+        recorder.Pump(mixer, realSeconds);
+        LowestLimiterGain = MathF.Min(LowestLimiterGain, mixer.LimiterGain);
     }
 
     /// <summary>Everything recorded so far.</summary>

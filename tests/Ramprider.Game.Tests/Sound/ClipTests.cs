@@ -21,7 +21,7 @@ public class ClipTests
     private static Expect[] All =>
     [
         new Expect("engine", EngineSound.Clip, true, 1.5f, 3f, 0.95f, 0.1f),
-        new Expect("music", GameplayMusic.Clip, true, 10f, 20f, 0.65f, 0.05f),
+        new Expect("music", GameplayMusic.Clip, true, 10f, 20f, 0.75f, 0.05f),
         new Expect("hit", TrackSounds.Hit, false, 0.2f, 0.5f, 0.5f, 0.03f),
         new Expect("bones crack", TrackSounds.BonesCrack, false, 0.1f, 0.25f, 0.5f, 0.02f),
         new Expect("ooh", TrackSounds.OohCrowd, false, 1f, 2f, 0.5f, 0.03f),
