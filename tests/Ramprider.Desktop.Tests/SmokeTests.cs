@@ -73,10 +73,10 @@ public class SmokeTests
     public void A_screenshot_that_cannot_be_written_is_reported_and_the_program_exits_with_1()
     {
         using var folder = new TemporaryFolder();
-        File.WriteAllText(folder.File("taken"), "a file, not a folder");
+        Directory.CreateDirectory(folder.File("taken.png"));
 
         var run = DesktopRun.Start(TimeSpan.FromSeconds(90), Display.Name,
-            "--screenshot", folder.File("taken/shot.png"), "--frames", "2", "--data-dir", folder.File("data"));
+            "--screenshot", folder.File("taken.png"), "--frames", "2", "--data-dir", folder.File("data"));
 
         Assert.Equal(1, run.ExitCode);
         Assert.Contains("The screenshot could not be saved", run.Errors);

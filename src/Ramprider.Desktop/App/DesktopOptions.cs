@@ -70,17 +70,12 @@ internal sealed record DesktopOptions
                     options = options with { Bike = bike };
                     break;
                 case "--data-dir":
-                    if (!TryValue(args, ref i, out var dir, out error)) return null;
-                    options = options with { DataDir = Path.GetFullPath(dir) };
+                    if (!TryPath(args, ref i, out var dir, out error)) return null;
+                    options = options with { DataDir = dir };
                     break;
                 case "--screenshot":
-                    if (!TryValue(args, ref i, out var path, out error)) return null;
-                    if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
-                    {
-                        error = $"--screenshot needs a .png path, not '{path}'.";
-                        return null;
-                    }
-                    options = options with { ScreenshotPath = Path.GetFullPath(path) };
+                    if (!TryScreenshotPath(args, ref i, out var path, out error)) return null;
+                    options = options with { ScreenshotPath = path };
                     break;
                 case "--frames":
                     if (!TryNumber(args, ref i, 1, 100_000, out int frames, out error)) return null;
@@ -113,6 +108,44 @@ internal sealed record DesktopOptions
             return true;
         error = $"{option} needs a whole number from {min} to {max}, not '{text}'.";
         return false;
+    }
+
+    /// <summary>A path value made absolute; an empty one, or one the system cannot take as a path, is refused.</summary>
+    private static bool TryPath(IReadOnlyList<string> args, ref int i, out string path, out string error)
+    {
+        path = "";
+        string option = args[i];
+        if (!TryValue(args, ref i, out var text, out error)) return false;
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            error = $"{option} must not be empty.";
+            return false;
+        }
+        try
+        {
+            path = Path.GetFullPath(text);
+            return true;
+        }
+        catch (Exception ex) when (ex is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            error = $"{option} cannot use '{text}' as a path: {ex.Message}";
+            return false;
+        }
+    }
+
+    // The picture goes into a folder that already exists: a typo must not make folders somewhere unexpected.
+    private static bool TryScreenshotPath(IReadOnlyList<string> args, ref int i, out string path, out string error)
+    {
+        string option = args[i];
+        if (!TryPath(args, ref i, out path, out error)) return false;
+        string? folder = Path.GetDirectoryName(path);
+        error = path switch
+        {
+            _ when !path.EndsWith(".png", StringComparison.OrdinalIgnoreCase) => $"{option} needs a .png path, not '{path}'.",
+            _ when folder is not null && !Directory.Exists(folder) => $"{option}: the folder '{folder}' does not exist; make it first or pick another path.",
+            _ => "",
+        };
+        return error.Length == 0;
     }
 
     private static bool TryValue(IReadOnlyList<string> args, ref int i, out string value, out string error)
