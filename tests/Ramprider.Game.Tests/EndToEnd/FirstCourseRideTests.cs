@@ -40,6 +40,6 @@ public sealed class FirstCourseRideTests : IDisposable
     private static float KickerLip()
     {
         var kicker = CourseLibrary.Read(Progression.CourseIndex(1, 1)).Pieces.Where(p => p.Kind == "ramp").MaxBy(p => p.Height)!;
-        return kicker.X + kicker.Length!.Value;
+        return kicker.X!.Value + kicker.Length!.Value;
     }
 }
