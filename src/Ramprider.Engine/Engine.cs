@@ -157,6 +157,7 @@ public sealed class Engine
             DestroyQueued();
         }
         Prefs.Close();
+        Log.Flush();
     }
 
     internal void RegisterObject(GameObject obj) => objects.Add(obj);
@@ -331,6 +332,7 @@ public sealed class Engine
         DestroyQueued();
         Scenes.EndOfFrame();
         Prefs.EndFrame(Clock.UnscaledTime);
+        Log.Flush();
     }
 
     private void DestroyQueued()

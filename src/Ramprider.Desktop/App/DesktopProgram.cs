@@ -31,6 +31,12 @@ internal static class DesktopProgram
             return 2;
         }
         using var logFile = LogFileSink.Attach(log, folder);
+        // The log file is flushed once a frame; a crash must still leave its cause in it.
+        AppDomain.CurrentDomain.UnhandledException += (_, e) =>
+        {
+            if (e.ExceptionObject is Exception ex) log.Exception(ex, "the program");
+            log.Flush();
+        };
         var prefs = PrefsStore.OpenInFolder(folder, log);
         if (options.Headless) return HeadlessLoop.Run(prefs, log, options);
 
@@ -45,7 +51,7 @@ internal static class DesktopProgram
             log.Error(ex.Message);
             return 1;
         }
-        using (window) return Run(options, engine, window, platform);
+        using (window) return RunExit.Code(options, log, Run(options, engine, window, platform));
     }
 
     private static int Run(DesktopOptions options, Ramprider.Engine.Engine engine, GameWindow window, DesktopPlatform platform)

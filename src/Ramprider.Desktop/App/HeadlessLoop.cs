@@ -1,5 +1,6 @@
 using Ramprider.Engine.Logging;
 using Ramprider.Engine.Platform;
+using Ramprider.Engine.Scenes;
 using Ramprider.Engine.Storage;
 
 namespace Ramprider.Desktop.App;
@@ -9,11 +10,13 @@ internal static class HeadlessLoop
 {
     public const float FrameSeconds = 1f / 60f;
 
-    public static int Run(PrefsStore prefs, Logger log, DesktopOptions options)
+    public static int Run(PrefsStore prefs, Logger log, DesktopOptions options) => Run(prefs, log, options, GameScenes.BuildList(options));
+
+    internal static int Run(PrefsStore prefs, Logger log, DesktopOptions options, IReadOnlyList<SceneDefinition> scenes)
     {
         var platform = new HeadlessPlatform();
         var engine = new Ramprider.Engine.Engine(prefs, log, platform: platform);
-        engine.Scenes.SetBuildList(GameScenes.BuildList(options));
+        engine.Scenes.SetBuildList(scenes);
         DirectStart.LoadFirstScene(engine, options);
         for (int frames = 0; options.Frames is not int n || frames < n; frames++)
         {
@@ -21,6 +24,6 @@ internal static class HeadlessLoop
             if (platform.QuitRequested) break;
         }
         engine.Shutdown();
-        return 0;
+        return RunExit.Code(options, log, 0);
     }
 }
