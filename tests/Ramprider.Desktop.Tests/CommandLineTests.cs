@@ -32,6 +32,8 @@ public class CommandLineTests
     [InlineData("--data-dir")]
     [InlineData("--data-dir", "--fullscreen")]
     [InlineData("--screenshot", "picture.jpg")]
+    [InlineData("--record-audio", "ride.mp3")]
+    [InlineData("--record-audio")]
     [InlineData("--windowed-please")]
     [InlineData("--data-dir", "")]
     [InlineData("--data-dir", "   ")]
@@ -68,6 +70,32 @@ public class CommandLineTests
         Assert.DoesNotContain("Exception", run.Errors);
         Assert.DoesNotContain("   at ", run.Errors);
         Assert.False(Directory.Exists("/no-such-folder-anywhere"));
+    }
+
+    [Fact]
+    public void A_headless_run_records_as_many_seconds_of_sound_as_it_ran_and_the_music_is_in_them()
+    {
+        using var folder = new TemporaryFolder();
+        string wav = folder.File("ride.wav");
+
+        var run = DesktopRun.Start(TimeSpan.FromSeconds(120), display: null,
+            "--headless", "--frames", "420", "--mode", "1", "--level", "1", "--data-dir", folder.Path, "--record-audio", wav);
+
+        Assert.Equal(0, run.ExitCode);
+        var heard = Ramprider.Tests.Sound.Recording.FromWav(File.ReadAllBytes(wav));
+        Assert.InRange(heard.Seconds, 7.0 - 0.01, 7.0 + 0.01);
+        Assert.True(Ramprider.Tests.Sound.Levels.Rms(heard.Mono(5.0, 7.0)) > 0.02f, "the music plays once the count-down is over");
+    }
+
+    [Fact]
+    public void A_recording_into_a_missing_folder_is_a_usage_error()
+    {
+        using var folder = new TemporaryFolder();
+
+        var run = DesktopRun.Start(TimeSpan.FromSeconds(60), display: null, "--headless", "--frames", "3", "--data-dir", folder.Path, "--record-audio", folder.File("none/ride.wav"));
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("does not exist", run.Errors);
     }
 
     [Fact]

@@ -7,7 +7,7 @@ internal sealed record DesktopOptions
 {
     public const string Usage = """
         usage: Ramprider.Desktop [--data-dir DIR] [--fullscreen] [--screenshot PATH.png] [--frames N] [--bench-render]
-                                 [--mode M --level L [--bike B]] [--autoplay] [--headless]
+                                 [--mode M --level L [--bike B]] [--autoplay] [--headless] [--record-audio PATH.wav]
           --data-dir DIR      keep settings and the log in DIR instead of the user's data folder
           --fullscreen        start in fullscreen (F11 or Alt+Enter toggle it)
           --screenshot PATH   save the window as a PNG after the last frame and exit
@@ -18,11 +18,15 @@ internal sealed record DesktopOptions
           --bike B            ride bike B (0 is the first bike) in that direct start
           --autoplay          a scripted rider takes the controls
           --headless          run without a window or sound, as fast as the machine allows
+          --record-audio PATH write what a player would hear to a WAV file instead of the sound card
         """;
 
     public string? DataDir { get; init; }
     public bool Fullscreen { get; init; }
     public string? ScreenshotPath { get; init; }
+
+    /// <summary>Where the sound goes as a WAV file, in place of the sound card.</summary>
+    public string? RecordAudioPath { get; init; }
 
     /// <summary>Frames to run before exiting; null runs until the window is closed.</summary>
     public int? Frames { get; init; }
@@ -74,8 +78,12 @@ internal sealed record DesktopOptions
                     options = options with { DataDir = dir };
                     break;
                 case "--screenshot":
-                    if (!TryScreenshotPath(args, ref i, out var path, out error)) return null;
+                    if (!TryOutputPath(args, ref i, ".png", out var path, out error)) return null;
                     options = options with { ScreenshotPath = path };
+                    break;
+                case "--record-audio":
+                    if (!TryOutputPath(args, ref i, ".wav", out var wav, out error)) return null;
+                    options = options with { RecordAudioPath = wav };
                     break;
                 case "--frames":
                     if (!TryNumber(args, ref i, 1, 100_000, out int frames, out error)) return null;
@@ -133,15 +141,15 @@ internal sealed record DesktopOptions
         }
     }
 
-    // The picture goes into a folder that already exists: a typo must not make folders somewhere unexpected.
-    private static bool TryScreenshotPath(IReadOnlyList<string> args, ref int i, out string path, out string error)
+    // The file goes into a folder that already exists: a typo must not make folders somewhere unexpected.
+    private static bool TryOutputPath(IReadOnlyList<string> args, ref int i, string extension, out string path, out string error)
     {
         string option = args[i];
         if (!TryPath(args, ref i, out path, out error)) return false;
         string? folder = Path.GetDirectoryName(path);
         error = path switch
         {
-            _ when !path.EndsWith(".png", StringComparison.OrdinalIgnoreCase) => $"{option} needs a .png path, not '{path}'.",
+            _ when !path.EndsWith(extension, StringComparison.OrdinalIgnoreCase) => $"{option} needs a {extension} path, not '{path}'.",
             _ when folder is not null && !Directory.Exists(folder) => $"{option}: the folder '{folder}' does not exist; make it first or pick another path.",
             _ => "",
         };

@@ -21,6 +21,12 @@ internal static class DesktopProgram
             return 2;
         }
 
+        if (options.RecordAudioPath is string wav && !Directory.Exists(Path.GetDirectoryName(wav)))
+        {
+            Console.Error.WriteLine($"The folder for the recording '{wav}' does not exist.");
+            return 2;
+        }
+
         var log = new Logger();
         log.AddSink(new StandardErrorSink());
         string folder;
@@ -56,7 +62,7 @@ internal static class DesktopProgram
 
     private static int Run(DesktopOptions options, Ramprider.Engine.Engine engine, GameWindow window, DesktopPlatform platform)
     {
-        using var frame = new Frame(engine, window);
+        using var frame = new Frame(engine, window, options.RecordAudioPath);
         if (options.BenchRender)
         {
             int code = RenderBench.Run(engine, frame);

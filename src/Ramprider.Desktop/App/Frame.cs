@@ -17,14 +17,15 @@ internal sealed class Frame : IDisposable
     private readonly AudioDevice audio;
     private readonly Font font;
 
-    public Frame(Ramprider.Engine.Engine engine, GameWindow window)
+    public Frame(Ramprider.Engine.Engine engine, GameWindow window, string? recordAudioPath = null)
     {
         this.engine = engine;
         this.window = window;
         scene = new SceneRenderer(cache);
         font = FontLoader.Load(engine.Log);
         ui = new UIRenderer(cache, font);
-        audio = new AudioDevice(engine.Log);
+        int rate = engine.Audio.Mixer.SampleRate;
+        audio = recordAudioPath is null ? new AudioDevice(engine.Log, rate) : AudioDevice.RecordTo(recordAudioPath, rate);
         engine.Audio.UseBackend(audio.Backend);
     }
 

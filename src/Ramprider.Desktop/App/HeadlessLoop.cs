@@ -1,3 +1,4 @@
+using Ramprider.Engine.Audio;
 using Ramprider.Engine.Logging;
 using Ramprider.Engine.Platform;
 using Ramprider.Engine.Scenes;
@@ -5,7 +6,10 @@ using Ramprider.Engine.Storage;
 
 namespace Ramprider.Desktop.App;
 
-/// <summary>Runs the game without a window, input devices or sound, frame after frame of 1/60 s as fast as the machine allows.</summary>
+/// <summary>
+/// Runs the game without a window, input devices or sound card, frame after frame of 1/60 s as fast as the
+/// machine allows; with a recording path the sound goes to that WAV file.
+/// </summary>
 internal static class HeadlessLoop
 {
     public const float FrameSeconds = 1f / 60f;
@@ -16,6 +20,8 @@ internal static class HeadlessLoop
     {
         var platform = new HeadlessPlatform();
         var engine = new Ramprider.Engine.Engine(prefs, log, platform: platform);
+        using var recorder = options.RecordAudioPath is string path ? WavRecorder.ToFile(path, engine.Audio.Mixer.SampleRate) : null;
+        if (recorder is not null) engine.Audio.UseBackend(recorder);
         engine.Scenes.SetBuildList(scenes);
         DirectStart.LoadFirstScene(engine, options);
         for (int frames = 0; options.Frames is not int n || frames < n; frames++)
