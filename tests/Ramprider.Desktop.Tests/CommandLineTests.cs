@@ -24,6 +24,32 @@ public class CommandLineTests
     }
 
     [Theory]
+    [InlineData(new[] { "--bench-course", "6", "20" }, 6, 20, null)]
+    [InlineData(new[] { "--frames", "500", "--bench-course", "1", "3" }, 1, 3, 500)]
+    public void A_course_benchmark_rides_its_course_with_the_scripted_rider_unpaced(string[] args, int mode, int level, int? frames)
+    {
+        var options = DesktopOptions.Parse(args, out string error);
+
+        Assert.NotNull(options);
+        Assert.Equal("", error);
+        Assert.True(options.BenchCourse);
+        Assert.Equal((mode, level), (options.Mode, options.Level));
+        Assert.Equal(frames, options.Frames);
+        Assert.True(options.ScriptedRider);
+        Assert.True(options.Unpaced);
+    }
+
+    [Theory]
+    [InlineData("--bench-course", "7", "1")]
+    [InlineData("--bench-course", "1", "21")]
+    [InlineData("--bench-course", "1")]
+    [InlineData("--bench-course", "1", "2", "--mode", "1", "--level", "2")]
+    [InlineData("--level", "2", "--bench-course", "1", "2")]
+    [InlineData("--bench-course", "1", "2", "--bench-course", "1", "2")]
+    [InlineData("--bench-course", "1", "2", "--headless")]
+    [InlineData("--bench-course", "1", "2", "--fullscreen")]
+    [InlineData("--bench-course", "1", "2", "--bench-render")]
+    [InlineData("--bench-course", "1", "2", "--screenshot", "a.png")]
     [InlineData("--frames", "0")]
     [InlineData("--frames", "ten")]
     [InlineData("--frames", "-5")]

@@ -51,7 +51,7 @@ internal static class DesktopProgram
         engine.Scenes.SetBuildList(GameScenes.BuildList(options));
 
         GameWindow window;
-        try { window = new GameWindow(options.Fullscreen, vsync: !options.BenchRender); }
+        try { window = new GameWindow(options.Fullscreen, vsync: !options.Unpaced); }
         catch (WindowUnavailableException ex)
         {
             log.Error(ex.Message);
@@ -66,6 +66,12 @@ internal static class DesktopProgram
         if (options.BenchRender)
         {
             int code = RenderBench.Run(engine, frame);
+            engine.Shutdown();
+            return code;
+        }
+        if (options.BenchCourse)
+        {
+            int code = CourseBench.Run(engine, frame, options);
             engine.Shutdown();
             return code;
         }
