@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ramprider.Game.bike;
+using Ramprider.Game.game_state;
 using Ramprider.Game.level_play;
 
 namespace Ramprider.Game;
@@ -31,5 +32,7 @@ public static class GameStatics
         BodyTrigger.CamChange = false;
         BodyTrigger.Camrotate = false;
         BodyTrigger.Cam1Lerp = false;
+
+        PlayerNotice.Reset();
     }
 }

@@ -7,9 +7,10 @@ switch (mode)
     case "engine": EngineBench.Run(); break;
     case "physics": PhysicsBench.Run(); break;
     case "gameplay": GameplayBench.Run(); break;
+    case "settings": SettingsBench.Run(); break;
     case "audio": AudioBench.Run(); break;
     default:
-        Console.Error.WriteLine("usage: Ramprider.Bench engine|physics|gameplay|audio");
+        Console.Error.WriteLine("usage: Ramprider.Bench engine|physics|gameplay|settings|audio");
         return 2;
 }
 return 0;

@@ -172,6 +172,8 @@ public sealed class GameplayCanvas
         var card = Card("levelFailedPanel", "LEVEL FAILED", 420f, out var panel);
         Message(card, "Keep the rider's head off the ground!", 110f);
         var revive = CardButton(card, "revive", "REVIVE", 1, UiStyle.Accent, manager.OnClickReview);
+        Ui.Label("revive meaning", revive.Transform, "REVIVE rides on from your last checkpoint", UiStyle.SmallSize, Ui.TopCenter,
+            new Vector2(600f, 36f), new Vector2(0f, -44f), UiStyle.Ink);
         panel.AddComponent<CheckpointReviveButton>().reviveButton = revive.GameObject;
         ButtonRow(card, ("restart", "RESTART", UiStyle.Go, manager.OnClickRestart), ("home", "HOME", UiStyle.Neutral, manager.OnClickHome));
         manager.levelFailedPanel = panel;
@@ -181,6 +183,10 @@ public sealed class GameplayCanvas
     {
         var card = Card("reviewPanel", "CRASHED!", 380f, out var panel);
         Message(card, "Ride on from the last checkpoint?", 120f);
+        var timer = panel.AddComponent<ReviveOfferTimer>();
+        timer.bar = Ui.Slider("offer time", card, Ui.TopCenter, new Vector2(400f, 16f), new Vector2(-20f, 214f), UiStyle.Accent, interactive: false);
+        timer.bar.MaxValue = 1f;
+        timer.seconds = Ui.Label("offer seconds", card, "3", UiStyle.BodySize, Ui.TopCenter, new Vector2(40f, 40f), new Vector2(210f, 202f), UiStyle.Gold);
         CardButton(card, "revive", "REVIVE", 2, UiStyle.Accent, manager.OnClickReview);
         manager.reviewPanel = panel;
     }

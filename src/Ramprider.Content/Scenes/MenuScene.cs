@@ -51,6 +51,7 @@ public static class MenuScene
             button.DisabledColor = UiStyle.Locked;
             menu.levelButtons.Add(button);
         }
+        NoticeBar.Add(canvas);
     }
 
     private sealed class LevelPicker : Behaviour

@@ -21,12 +21,6 @@ internal static class DesktopProgram
             return 2;
         }
 
-        if (options.RecordAudioPath is string wav && !Directory.Exists(Path.GetDirectoryName(wav)))
-        {
-            Console.Error.WriteLine($"The folder for the recording '{wav}' does not exist.");
-            return 2;
-        }
-
         var log = new Logger();
         log.AddSink(new StandardErrorSink());
         string folder;
@@ -37,6 +31,12 @@ internal static class DesktopProgram
             return 2;
         }
         using var logFile = LogFileSink.Attach(log, folder);
+        // The log file is flushed once a frame; a crash must still leave its cause in it.
+        AppDomain.CurrentDomain.UnhandledException += (_, e) =>
+        {
+            if (e.ExceptionObject is Exception ex) log.Exception(ex, "the program");
+            log.Flush();
+        };
         var prefs = PrefsStore.OpenInFolder(folder, log);
         if (options.Headless) return HeadlessLoop.Run(prefs, log, options);
 
@@ -45,13 +45,13 @@ internal static class DesktopProgram
         engine.Scenes.SetBuildList(GameScenes.BuildList(options));
 
         GameWindow window;
-        try { window = new GameWindow(options.Fullscreen, vsync: !options.BenchRender); }
+        try { window = new GameWindow(options.Fullscreen, vsync: !options.Unpaced); }
         catch (WindowUnavailableException ex)
         {
             log.Error(ex.Message);
             return 1;
         }
-        using (window) return Run(options, engine, window, platform);
+        using (window) return RunExit.Code(options, log, Run(options, engine, window, platform));
     }
 
     private static int Run(DesktopOptions options, Ramprider.Engine.Engine engine, GameWindow window, DesktopPlatform platform)
@@ -60,6 +60,12 @@ internal static class DesktopProgram
         if (options.BenchRender)
         {
             int code = RenderBench.Run(engine, frame);
+            engine.Shutdown();
+            return code;
+        }
+        if (options.BenchCourse)
+        {
+            int code = CourseBench.Run(engine, frame, options);
             engine.Shutdown();
             return code;
         }

@@ -12,6 +12,7 @@ internal sealed class Frame : IDisposable
     private readonly Ramprider.Engine.Engine engine;
     private readonly GameWindow window;
     private readonly GpuCache cache = new();
+    private readonly BatchRing batch = new();
     private readonly SceneRenderer scene;
     private readonly UIRenderer ui;
     private readonly AudioDevice audio;
@@ -62,6 +63,7 @@ internal sealed class Frame : IDisposable
         audio.Dispose();
         scene.Dispose();
         cache.Dispose();
+        batch.Dispose();
         if (font.Texture.Id != Raylib.GetFontDefault().Texture.Id) Raylib.UnloadFont(font);
     }
 }

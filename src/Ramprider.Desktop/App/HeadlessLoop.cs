@@ -1,6 +1,7 @@
 using Ramprider.Engine.Audio;
 using Ramprider.Engine.Logging;
 using Ramprider.Engine.Platform;
+using Ramprider.Engine.Scenes;
 using Ramprider.Engine.Storage;
 
 namespace Ramprider.Desktop.App;
@@ -13,13 +14,15 @@ internal static class HeadlessLoop
 {
     public const float FrameSeconds = 1f / 60f;
 
-    public static int Run(PrefsStore prefs, Logger log, DesktopOptions options)
+    public static int Run(PrefsStore prefs, Logger log, DesktopOptions options) => Run(prefs, log, options, GameScenes.BuildList(options));
+
+    internal static int Run(PrefsStore prefs, Logger log, DesktopOptions options, IReadOnlyList<SceneDefinition> scenes)
     {
         var platform = new HeadlessPlatform();
         var engine = new Ramprider.Engine.Engine(prefs, log, platform: platform);
         using var recorder = options.RecordAudioPath is string path ? WavRecorder.ToFile(path, engine.Audio.Mixer.SampleRate) : null;
         if (recorder is not null) engine.Audio.UseBackend(recorder);
-        engine.Scenes.SetBuildList(GameScenes.BuildList(options));
+        engine.Scenes.SetBuildList(scenes);
         DirectStart.LoadFirstScene(engine, options);
         for (int frames = 0; options.Frames is not int n || frames < n; frames++)
         {
@@ -27,6 +30,6 @@ internal static class HeadlessLoop
             if (platform.QuitRequested) break;
         }
         engine.Shutdown();
-        return 0;
+        return RunExit.Code(options, log, 0);
     }
 }

@@ -92,6 +92,12 @@ public sealed partial class GameManager
 
     public void WatchVideoToContinu() { }
 
+    // R restarts the level from anywhere in the scene but its own loading, as the pause panel's restart does.
+    private void ReadRestartKey()
+    {
+        if (Input.GetKeyDown(Key.R) && !loadingPanel.ActiveSelf) OnClickRestart();
+    }
+
     // Esc or P pauses while riding and resumes from the pause panel.
     private void ReadPauseKeys()
     {
