@@ -22,13 +22,13 @@ internal sealed partial class MenuBuilder
         store.TotalCash = CoinDisplay(panel, "store cash");
         store._NameText = Ui.Label("bike name", panel, "", UiStyle.TitleSize * 0.8f, Ui.TopCenter, new Vector2(600f, 64f), new Vector2(0f, 10f), UiStyle.Ink);
         GameplayCanvas.CoinIcon(panel, Ui.TopCenter, new Vector2(-60f, 72f));
-        store._PriceText = Ui.Label("price", panel, "", UiStyle.BodySize, Ui.TopCenter, new Vector2(200f, 44f), new Vector2(50f, 74f), UiStyle.Gold, TextAnchor.MiddleLeft);
+        store._PriceText = Ui.Label("price", panel, "", UiStyle.BodySize, Ui.TopCenter, new Vector2(200f, 44f), new Vector2(70f, 74f), UiStyle.Gold, TextAnchor.MiddleLeft);
 
         AttributePicture(panel);
         FeaturePanels(panel);
 
-        MenuButton("previous", panel, "<", Ui.Center, new Vector2(90f, 120f), new Vector2(-420f, 0f), UiStyle.Neutral, store.Previous, UiStyle.TitleSize);
-        MenuButton("next", panel, ">", Ui.Center, new Vector2(90f, 120f), new Vector2(420f, 0f), UiStyle.Neutral, store.Next, UiStyle.TitleSize);
+        MenuButton("previous", panel, "<", Ui.Center, new Vector2(90f, 120f), new Vector2(-310f, 0f), UiStyle.Neutral, store.Previous, UiStyle.TitleSize);
+        MenuButton("next", panel, ">", Ui.Center, new Vector2(90f, 120f), new Vector2(310f, 0f), UiStyle.Neutral, store.Next, UiStyle.TitleSize);
 
         store.BuyImage = MenuArt.ButtonFace("buy face", UiStyle.Accent);
         store.NextImage = MenuArt.ButtonFace("ride face", UiStyle.Go);
@@ -78,7 +78,7 @@ internal sealed partial class MenuBuilder
         for (int i = 0; i < store.StoreElements.Length; i++)
         {
             var design = BikeCatalog.Designs[i];
-            var features = Ui.Box("features " + (i + 1), panel, new Vector2(1f, 0.5f), new Vector2(300f, 230f), new Vector2(-24f, -40f), UiStyle.Card);
+            var features = Ui.Box("features " + (i + 1), panel, new Vector2(1f, 0.5f), new Vector2(270f, 230f), new Vector2(-24f, -40f), UiStyle.Card);
             var bars = features.GameObject.AddComponent<CycleFeatures>();
             bars.material = Ui.Label("material", features.Transform, "", UiStyle.SmallSize, Ui.TopCenter, new Vector2(280f, 36f), new Vector2(0f, 6f), UiStyle.Gold);
             bars.materialName = Materials[i % Materials.Length];
@@ -101,8 +101,8 @@ internal sealed partial class MenuBuilder
     {
         float y = 48f + row * 44f;
         Ui.Label(caption, parent, caption, UiStyle.SmallSize * 0.6f, Ui.TopLeft, new Vector2(120f, 30f), new Vector2(12f, y), UiStyle.InkDim, TextAnchor.MiddleLeft);
-        Ui.Box("track", parent, Ui.TopLeft, new Vector2(150f, 18f), new Vector2(136f, y + 6f), UiStyle.Track);
-        var fill = Ui.Box(caption.ToLowerInvariant() + " bar", parent, Ui.TopLeft, new Vector2(150f, 18f), new Vector2(136f, y + 6f), UiStyle.Accent);
+        Ui.Box("track", parent, Ui.TopLeft, new Vector2(120f, 18f), new Vector2(136f, y + 6f), UiStyle.Track);
+        var fill = Ui.Box(caption.ToLowerInvariant() + " bar", parent, Ui.TopLeft, new Vector2(120f, 18f), new Vector2(136f, y + 6f), UiStyle.Accent);
         fill.Type = ImageType.Filled;
         fill.FillAmount = 0f;
         return fill;
