@@ -75,7 +75,7 @@ public sealed class SceneWalkTests : IDisposable
         Assert.Equal(2, game.Prefs.GetInt(PrefKeys.Mode));
         Assert.Equal(1, game.Prefs.GetInt(PrefKeys.LevelPassed(2)));
         game.Click("level 3");
-        Assert.Equal(LockedLevelNotice.Reason(3), game.TextOf("text"));
+        Assert.Equal(LockedLevelNotice.Reason(3), game.TextOf("locked reason"));
         Assert.False(game.Shown("LoadingPanel"));
 
         game.Click("level 2");

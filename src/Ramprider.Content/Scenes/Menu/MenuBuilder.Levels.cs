@@ -50,7 +50,7 @@ internal sealed partial class MenuBuilder
 
         var notice = panel.GameObject.AddComponent<LockedLevelNotice>();
         var note = Ui.Box("locked notice", panel, Ui.BottomCenter, new Vector2(760f, 56f), new Vector2(0f, -96f), UiStyle.Card);
-        notice.message = Ui.Label("text", note.Transform, "", UiStyle.SmallSize, Ui.Center, new Vector2(740f, 50f), Vector2.Zero, UiStyle.Gold);
+        notice.message = Ui.Label("locked reason", note.Transform, "", UiStyle.SmallSize, Ui.Center, new Vector2(740f, 50f), Vector2.Zero, UiStyle.Gold);
         note.GameObject.SetActive(false);
         notice.notice = note.GameObject;
 

@@ -160,8 +160,8 @@ internal sealed partial class MenuBuilder
         lerp.cam = camera;
         lerp.lerpSpeed = 0.8f;
         lerp.cameraanim = Sounds.CoinCount;
-        lerp.posTransforms = [Viewpoint(elements, "view front", new Vector3(0f, 1.3f, -4.2f)), Viewpoint(elements, "view side", new Vector3(3.6f, 1.1f, -1.6f)),
-            Viewpoint(elements, "view ride", new Vector3(-1.8f, 1.0f, -1.4f))];
+        lerp.posTransforms = [Viewpoint(elements, "viewpoint front", new Vector3(0f, 1.3f, -4.2f)), Viewpoint(elements, "viewpoint side", new Vector3(3.6f, 1.1f, -1.6f)),
+            Viewpoint(elements, "viewpoint ride", new Vector3(-1.8f, 1.0f, -1.4f))];
         elements.SetActive(false);
         return elements;
     }
