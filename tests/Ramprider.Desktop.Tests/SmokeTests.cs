@@ -49,7 +49,7 @@ public class SmokeTests
     }
 
     [DisplayTheory]
-    [InlineData("menu", "Loading scene 1", new string[0])]
+    [InlineData("boot", "Loading scene 0", new string[0])]
     [InlineData("gameplay", "Loading scene 2", new[] { "--mode", "1", "--level", "1", "--autoplay" })]
     public void Each_game_scene_draws_a_picture_that_is_not_blank(string name, string loaded, string[] start)
     {

@@ -162,7 +162,8 @@ public static class GameplayScene
         return null;
     }
 
-    private static AudioSource AddSource(GameObject owner, string name, AudioClip clip, bool loop = false)
+    /// <summary>An audio source on a child of owner that plays only when asked.</summary>
+    internal static AudioSource AddSource(GameObject owner, string name, AudioClip clip, bool loop = false)
     {
         var obj = new GameObject(name);
         obj.Transform.SetParent(owner.Transform, false);

@@ -41,7 +41,8 @@ internal static class DesktopProgram
         if (options.Headless) return HeadlessLoop.Run(prefs, log, options);
 
         var platform = new DesktopPlatform(log);
-        var engine = new Ramprider.Engine.Engine(prefs, log, new RaylibInputBackend(), platform);
+        using var input = new RaylibInputBackend();
+        var engine = new Ramprider.Engine.Engine(prefs, log, input, platform);
         engine.Scenes.SetBuildList(GameScenes.BuildList(options));
 
         GameWindow window;
