@@ -1,5 +1,8 @@
 using System.Numerics;
 using Ramprider.Game.bike;
+using Ramprider.Game.front_end;
+using Ramprider.Game.game_state;
+using Ramprider.Game.platform;
 using Ramprider.Game.level_play;
 
 namespace Ramprider.Game;
@@ -31,5 +34,25 @@ public static class GameStatics
         BodyTrigger.CamChange = false;
         BodyTrigger.Camrotate = false;
         BodyTrigger.Cam1Lerp = false;
+
+        PlayerNotice.Reset();
+        ResetFrontEnd();
+    }
+
+    private static void ResetFrontEnd()
+    {
+        GDPRCompliance.Instance = null;
+        MenuManager.instance = null;
+        MenuManager.IsSound = true;
+        MenuManager.IsMusic = true;
+        LevelSelection.instance = null;
+        StoreManager.instance = null;
+        BikeLerpController.t = 0f;
+        CycleFeatures.t = 0f;
+        lerp_cam_main.Instance = null;
+        lerp_cam_main.isLerp = false;
+        lerp_cam_main.i = 0;
+        AdvertStartup.Current = new LoggingAdvertStartup();
+        DailyRewards.Today = () => DateOnly.FromDateTime(DateTime.Now);
     }
 }

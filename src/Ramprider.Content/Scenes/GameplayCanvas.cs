@@ -101,12 +101,13 @@ public sealed class GameplayCanvas
 
     private void BuildSettings()
     {
-        var card = Card("settingpanel", "SETTINGS", 360f, out var panel);
+        var card = Card("settingpanel", "SETTINGS", 440f, out var panel);
         Ui.Label("music label", card, "MUSIC VOLUME", UiStyle.BodySize, Ui.TopCenter, new Vector2(440f, 40f), new Vector2(0f, 110f), UiStyle.InkDim);
         var slider = Ui.Slider("volumeSlider", card, Ui.TopCenter, new Vector2(400f, 22f), new Vector2(0f, 175f), UiStyle.Accent, interactive: true);
         slider.Value = 1f;
         slider.OnValueChanged.AddListener(_ => manager.AdjustVolume());
         manager.volumeSlider = slider;
+        Menu.MenuBuilder.OnScreenControlsRow(card, 230f);
         CardButton(card, "back", "BACK", 2, UiStyle.Go, manager.onclicksettingback);
         manager.settingpanel = panel;
     }
@@ -202,6 +203,7 @@ public sealed class GameplayCanvas
     private Transform Card(string name, string title, float height, out GameObject panel)
     {
         panel = Ui.Panel(name, root, UiStyle.Shade, active: false);
+        panel.AddComponent<KeyboardNavigation>();
         var card = Ui.Box("card", panel.Transform, Ui.Center, new Vector2(640f, height), Vector2.Zero, UiStyle.Card).Transform;
         Ui.Label("title", card, title, UiStyle.TitleSize, Ui.TopCenter, new Vector2(620f, 80f), new Vector2(0f, 20f), UiStyle.Gold);
         return card;

@@ -80,10 +80,12 @@ internal static class GameplayHud
         }
     }
 
-    // Bound to press and release, so a held button keeps its flag set until the finger lifts.
+    // Bound to press and release, so a held button keeps its flag set until the finger lifts. Hidden until the
+    // player turns them on in a settings panel.
     private static void Controls(Transform hud, GameManager manager)
     {
-        var group = Ui.Group("mobile buttons", hud).Transform;
+        var group = Ui.Group("mobile buttons", hud, active: false).Transform;
+        hud.GameObject.AddComponent<OnScreenControlsView>().buttons = group.GameObject;
         Ui.HoldButton("left", group, "BACK", Ui.BottomLeft, ControlSize, new Vector2(30f, -56f), manager.leftPointerD, manager.leftPointerU);
         Ui.HoldButton("right", group, "FWD", Ui.BottomLeft, ControlSize, new Vector2(200f, -56f), manager.RightPointerD, manager.RightPointerU);
         Ui.HoldButton("brake", group, "BRAKE", Ui.BottomRight, ControlSize, new Vector2(-200f, -56f), manager.BrakePointerD, manager.BrakePointerU);

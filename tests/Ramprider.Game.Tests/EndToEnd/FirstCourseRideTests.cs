@@ -117,8 +117,8 @@ public sealed class FirstCourseRideTests : IDisposable
     private static float KickerLip()
     {
         var kicker = Pieces().Where(p => p.Kind == "ramp").MaxBy(p => p.Height)!;
-        return kicker.X + kicker.Length!.Value;
+        return kicker.X!.Value + kicker.Length!.Value;
     }
 
-    private static float FirstCheckpoint() => Pieces().Where(p => p.Kind == "checkpoint").Min(p => p.X);
+    private static float FirstCheckpoint() => Pieces().Where(p => p.Kind == "checkpoint").Min(p => p.X!.Value);
 }

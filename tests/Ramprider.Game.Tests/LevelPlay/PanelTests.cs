@@ -14,7 +14,11 @@ public sealed class PanelTests : IDisposable
 {
     private readonly GameplayHarness game = new();
 
-    public PanelTests() => game.StartLevel(1, 1);
+    public PanelTests()
+    {
+        game.Prefs.SetInt(OnScreenControls.Key, 1);
+        game.StartLevel(1, 1);
+    }
 
     public void Dispose() => game.Dispose();
 
