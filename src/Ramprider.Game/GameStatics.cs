@@ -1,6 +1,10 @@
 using System.Numerics;
+using Ramprider.Game.ads;
 using Ramprider.Game.bike;
 using Ramprider.Game.level_play;
+using Ramprider.Game.platform;
+using Ramprider.Game.platform.local;
+using Ramprider.Game.services;
 
 namespace Ramprider.Game;
 
@@ -31,5 +35,18 @@ public static class GameStatics
         BodyTrigger.CamChange = false;
         BodyTrigger.Camrotate = false;
         BodyTrigger.Cam1Lerp = false;
+
+        AdsDataManager.Instance = null;
+        AdsStarter.Instance = null;
+        AdsController.Instance = null;
+        RewardedVideoController.Instance = null;
+        RewardedVideoManager.Instance = null;
+        RewardedVideoManager.isRewarded = false;
+        FirebaseRemote.Instance = null;
+        AdScreen.Current = null;
+        AdvertIds.Current = new AdvertIds();
+        FullScreenAdvert.IsShowing = false;
+        LocalAdverts.Forget();
+        GameServices.Reset();
     }
 }

@@ -5,6 +5,7 @@ using Ramprider.Desktop.Platform;
 using Ramprider.Engine.Logging;
 using Ramprider.Engine.Platform;
 using Ramprider.Engine.Storage;
+using Ramprider.Game.platform.local;
 
 namespace Ramprider.Desktop.App;
 
@@ -32,11 +33,12 @@ internal static class DesktopProgram
         }
         using var logFile = LogFileSink.Attach(log, folder);
         var prefs = PrefsStore.OpenInFolder(folder, log);
-        if (options.Headless) return HeadlessLoop.Run(prefs, log, options);
+        if (options.Headless) return HeadlessLoop.Run(prefs, log, options, folder);
 
         var platform = new DesktopPlatform(log);
         var engine = new Ramprider.Engine.Engine(prefs, log, new RaylibInputBackend(), platform);
         engine.Scenes.SetBuildList(GameScenes.BuildList(options));
+        LocalServices.Install(engine, folder);
 
         GameWindow window;
         try { window = new GameWindow(options.Fullscreen, vsync: !options.BenchRender); }

@@ -1,6 +1,7 @@
 using Ramprider.Engine.Logging;
 using Ramprider.Engine.Platform;
 using Ramprider.Engine.Storage;
+using Ramprider.Game.platform.local;
 
 namespace Ramprider.Desktop.App;
 
@@ -9,11 +10,12 @@ internal static class HeadlessLoop
 {
     public const float FrameSeconds = 1f / 60f;
 
-    public static int Run(PrefsStore prefs, Logger log, DesktopOptions options)
+    public static int Run(PrefsStore prefs, Logger log, DesktopOptions options, string folder)
     {
         var platform = new HeadlessPlatform();
         var engine = new Ramprider.Engine.Engine(prefs, log, platform: platform);
         engine.Scenes.SetBuildList(GameScenes.BuildList(options));
+        LocalServices.Install(engine, folder);
         DirectStart.LoadFirstScene(engine, options);
         for (int frames = 0; options.Frames is not int n || frames < n; frames++)
         {
