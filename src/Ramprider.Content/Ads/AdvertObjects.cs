@@ -39,10 +39,10 @@ public static class AdvertObjects
         catch (Exception ex) { Log.Exception(ex, "remote settings at boot"); }
     }
 
-    /// <summary>What the boot controller does once the objects exist: start the adverts.</summary>
+    /// <summary>What the boot controller does once the objects exist: start the adverts (for a start that skips the boot scene).</summary>
     public static void StartAdverts()
     {
-        try { AdsStarter.Instance?.InitAds(); }
+        try { AdvertStartup.Current.InitAds(); }
         catch (Exception ex) { Log.Exception(ex, "advert start-up"); }
     }
 

@@ -2,6 +2,7 @@ using Ramprider.Engine.Core;
 using Ramprider.Engine.Logging;
 using Ramprider.Engine.Scenes;
 using Ramprider.Engine.Storage;
+using Ramprider.Game.front_end;
 using Ramprider.Game.game_state;
 using Ramprider.Game.platform;
 
@@ -90,7 +91,12 @@ public sealed class RewardedVideoManager : Behaviour, IAdNetworkBListener
             Prefs.SetInt(PrefKeys.ReSpawn, 1);
             SceneManager.LoadScene(RewardKinds.RespawnScene);
         }
-        else if (kind == RewardKinds.Cash) Prefs.SetInt(PrefKeys.TotalCash, Prefs.GetInt(PrefKeys.TotalCash) + RewardKinds.CashAmount);
+        else if (kind == RewardKinds.Cash)
+        {
+            // A video watched to its end pays even when the menu has gone meanwhile.
+            if (MenuManager.instance is { } menu) menu.AddCash(RewardKinds.CashAmount);
+            else Prefs.SetInt(PrefKeys.TotalCash, Prefs.GetInt(PrefKeys.TotalCash) + RewardKinds.CashAmount);
+        }
     }
 
     private void Post(Action action) => mainThread.Post(action);

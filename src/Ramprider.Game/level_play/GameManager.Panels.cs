@@ -95,6 +95,12 @@ public sealed partial class GameManager
     /// <summary>Asks for a rewarded video; watched to its end, it revives the rider at the checkpoint (see <see cref="RewardedRevive"/>).</summary>
     public void WatchVideoToContinu() => RewardedVideoController.Instance?.ShowRewardedVideo(RewardKinds.LevelRespawn);
 
+    // R restarts the level from anywhere in the scene but its own loading, as the pause panel's restart does.
+    private void ReadRestartKey()
+    {
+        if (Input.GetKeyDown(Key.R) && !loadingPanel.ActiveSelf) OnClickRestart();
+    }
+
     // Esc or P pauses while riding and resumes from the pause panel.
     private void ReadPauseKeys()
     {
