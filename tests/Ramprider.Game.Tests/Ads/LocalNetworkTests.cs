@@ -1,4 +1,5 @@
 using Ramprider.Content.Scenes;
+using Ramprider.Content.Scenes.Menu;
 using Ramprider.Engine.Storage;
 using Ramprider.Game.ads;
 using Ramprider.Game.game_state;
@@ -78,6 +79,27 @@ public sealed class LocalNetworkTests : IDisposable
         game.Settle();
 
         Assert.Equal(revived, GameManager.reviveboolcheck || GameManager.ReviveCounter > 0);
+    }
+
+    [Theory]
+    [InlineData(false, 250)]
+    [InlineData(true, 0)]
+    public void Watch_to_get_cash_in_the_menu_pays_250_coins_for_a_video_watched_to_its_end(bool skip, int paid)
+    {
+        game.StartAdverts();
+        game.Pump(() => GameServices.AdNetworkB.IsReady(game.Record.unityRewardedID));
+        Prefs.SetInt(PrefKeys.Privacy, 1);
+        game.Host.EnterScene(MenuScene.BuildIndex);
+        game.Settle(5);
+        int before = Prefs.GetInt(PrefKeys.TotalCash);
+
+        Ramprider.Game.front_end.MenuManager.instance!.ShowRewardedVideo(RewardKinds.Cash);
+        game.Pump(() => game.Screen.IsShowingFullScreen);
+        if (skip) game.Screen.OnClickSkip();
+        game.Pump(() => !game.Screen.IsShowingFullScreen);
+        game.Settle();
+
+        Assert.Equal(before + paid, Prefs.GetInt(PrefKeys.TotalCash));
     }
 
     [Fact]
