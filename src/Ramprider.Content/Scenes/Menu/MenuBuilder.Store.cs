@@ -55,7 +55,7 @@ internal sealed partial class MenuBuilder
         }
 
         MenuButton("store back", panel, "BACK", Ui.BottomLeft, SmallButton, new Vector2(24f, -24f), UiStyle.Neutral, store.BackToMenu);
-        MenuButton("watch for cash", panel, StoreManager.WatchToGetCash, Ui.BottomLeft, new Vector2(300f, 56f), new Vector2(24f, -96f), UiStyle.Go,
+        MenuButton("watch for cash", panel, StoreManager.WatchToGetCash, Ui.TopLeft, new Vector2(300f, 56f), new Vector2(24f, 140f), UiStyle.Go,
             () => menu.ShowRewardedVideo(RewardKinds.Cash), UiStyle.SmallSize);
         panel.GameObject.AddComponent<BannerTransformer>().targetBanner = TargetBanner.NoBanner;
 

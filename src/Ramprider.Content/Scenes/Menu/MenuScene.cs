@@ -73,12 +73,12 @@ internal sealed partial class MenuBuilder
         NoticeBar.Add(canvas);
     }
 
-    // The menu shows the adaptive banner at the bottom, the level-loading interstitial as a level loads.
+    // The menu shows the small banner in its empty top-left corner, the level-loading interstitial as a level loads.
     private void PlaceAdverts()
     {
         var banner = menu.MenuPanel.AddComponent<BannerTransformer>();
-        banner.targetBanner = TargetBanner.adaptiveBanner;
-        banner.adPosition = AdPosition.Bottom;
+        banner.targetBanner = TargetBanner.smallBanner;
+        banner.adPosition = AdPosition.TopLeft;
         menu.LevelSelectionPanel.AddComponent<BannerTransformer>().targetBanner = TargetBanner.NoBanner;
         menu.LoadingPanel.AddComponent<PanelAdsController>().panelType = PanelType.Level_Loading;
     }
