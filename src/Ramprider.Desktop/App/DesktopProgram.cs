@@ -5,6 +5,7 @@ using Ramprider.Desktop.Platform;
 using Ramprider.Engine.Logging;
 using Ramprider.Engine.Platform;
 using Ramprider.Engine.Storage;
+using Ramprider.Game.platform.local;
 
 namespace Ramprider.Desktop.App;
 
@@ -38,12 +39,13 @@ internal static class DesktopProgram
             log.Flush();
         };
         var prefs = PrefsStore.OpenInFolder(folder, log);
-        if (options.Headless) return HeadlessLoop.Run(prefs, log, options);
+        if (options.Headless) return HeadlessLoop.Run(prefs, log, options, folder);
 
         var platform = new DesktopPlatform(log);
         using var input = new RaylibInputBackend();
         var engine = new Ramprider.Engine.Engine(prefs, log, input, platform);
         engine.Scenes.SetBuildList(GameScenes.BuildList(options));
+        LocalServices.Install(engine, folder);
 
         GameWindow window;
         try { window = new GameWindow(options.Fullscreen, vsync: !options.Unpaced); }

@@ -10,6 +10,7 @@ using Ramprider.Engine.Rendering;
 using Ramprider.Engine.Scenes;
 using Ramprider.Engine.UI;
 using Ramprider.Game.front_end;
+using Ramprider.Game.ads;
 using Ramprider.Game.front_end.scenery;
 using Ramprider.Game.platform;
 
@@ -68,7 +69,18 @@ internal sealed partial class MenuBuilder
         DailyRewardPanel();
         LevelSelectionDemoPanel(controller);
         menu.LoadingPanel = BootScene.LoadingPanel(canvas, "LoadingPanel");
+        PlaceAdverts();
         NoticeBar.Add(canvas);
+    }
+
+    // The menu shows the small banner in its empty top-left corner, the level-loading interstitial as a level loads.
+    private void PlaceAdverts()
+    {
+        var banner = menu.MenuPanel.AddComponent<BannerTransformer>();
+        banner.targetBanner = TargetBanner.smallBanner;
+        banner.adPosition = AdPosition.TopLeft;
+        menu.LevelSelectionPanel.AddComponent<BannerTransformer>().targetBanner = TargetBanner.NoBanner;
+        menu.LoadingPanel.AddComponent<PanelAdsController>().panelType = PanelType.Level_Loading;
     }
 
     private static GameObject Camera()
