@@ -93,7 +93,7 @@ internal sealed partial class MenuBuilder
     internal static void OnScreenControlsRow(Transform card, float top)
     {
         Ui.Label("controls label", card, "ON-SCREEN CONTROLS", UiStyle.SmallSize, Ui.TopLeft, new Vector2(240f, 56f), new Vector2(60f, top), UiStyle.InkDim, TextAnchor.MiddleLeft);
-        var toggle = Ui.Button("on-screen controls", card, "", Ui.TopLeft, new Vector2(160f, 56f), new Vector2(300f, top), UiStyle.Neutral, null, UiStyle.SmallSize);
+        var toggle = Ui.Button("on-screen controls", card, "", Ui.TopLeft, new Vector2(160f, 56f), new Vector2(330f, top), UiStyle.Neutral, null, UiStyle.SmallSize);
         var view = toggle.GameObject.AddComponent<OnScreenControlsSwitch>();
         view.state = toggle.GetComponentInChildren<Text>(includeInactive: true)!;
         toggle.OnClick.AddListener(view.OnClickSwitch);
