@@ -1,8 +1,12 @@
 using System.Numerics;
+using Ramprider.Game.ads;
 using Ramprider.Game.bike;
 using Ramprider.Game.front_end;
-using Ramprider.Game.platform;
+using Ramprider.Game.game_state;
 using Ramprider.Game.level_play;
+using Ramprider.Game.platform;
+using Ramprider.Game.platform.local;
+using Ramprider.Game.services;
 
 namespace Ramprider.Game;
 
@@ -34,7 +38,26 @@ public static class GameStatics
         BodyTrigger.Camrotate = false;
         BodyTrigger.Cam1Lerp = false;
 
+        PlayerNotice.Reset();
         ResetFrontEnd();
+        ResetAdverts();
+    }
+
+    private static void ResetAdverts()
+    {
+        AdsDataManager.Instance = null;
+        AdsStarter.Instance = null;
+        AdsController.Instance = null;
+        RewardedVideoController.Instance = null;
+        RewardedVideoManager.Instance = null;
+        RewardedVideoManager.isRewarded = false;
+        FirebaseRemote.Instance = null;
+        AdScreen.Current = null;
+        AdvertIds.Current = new AdvertIds();
+        FullScreenAdvert.IsShowing = false;
+        LocalAdverts.Forget();
+        GameServices.Reset();
+        AdvertStartup.Current = new AdsStartUp();
     }
 
     private static void ResetFrontEnd()
@@ -50,7 +73,6 @@ public static class GameStatics
         lerp_cam_main.Instance = null;
         lerp_cam_main.isLerp = false;
         lerp_cam_main.i = 0;
-        AdvertStartup.Current = new LoggingAdvertStartup();
         DailyRewards.Today = () => DateOnly.FromDateTime(DateTime.Now);
     }
 }

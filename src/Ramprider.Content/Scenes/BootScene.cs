@@ -1,10 +1,12 @@
 using System.Numerics;
+using Ramprider.Content.Ads;
 using Ramprider.Content.UI;
 using Ramprider.Engine.Core;
 using Ramprider.Engine.Maths;
 using Ramprider.Engine.Rendering;
 using Ramprider.Engine.Scenes;
 using Ramprider.Engine.UI;
+using Ramprider.Game.ads;
 using Ramprider.Game.front_end;
 
 namespace Ramprider.Content.Scenes;
@@ -23,6 +25,7 @@ public static class BootScene
 
     private static void Build()
     {
+        AdvertObjects.Build();
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         camera.AddComponent<Camera>();
         RenderSettings.Skybox = Material.Sky(new Color(0.08f, 0.16f, 0.36f), new Color(0.3f, 0.5f, 0.8f), new Color(0.1f, 0.12f, 0.2f));
@@ -36,6 +39,7 @@ public static class BootScene
         boot.splashPanel = Splash(canvas);
         boot.gdprPanel = Consent(canvas, boot);
         boot.loadingPanel = LoadingPanel(canvas);
+        boot.loadingPanel.AddComponent<PanelAdsController>().panelType = PanelType.Splash_Loading;
         // A fallback: should the load after consent not happen, the menu still comes.
         boot.loadingPanel.AddComponent<LoadMainMenu>();
     }

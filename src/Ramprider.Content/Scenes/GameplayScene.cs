@@ -41,6 +41,7 @@ public static class GameplayScene
         manager.SkySeries = Skies.CreateSeries();
 
         manager.GamePLayMusic = AddSource(managerObject, "gameplay music", GameplayMusic.Clip, loop: true);
+        manager.GamePLayMusic.Bus = AudioBus.Music;
         manager.backflipfrontflipsound = AddSource(managerObject, "flip sound", Sounds.Flip);
 
         BuildFlipParticles(manager.MainCamera.Transform);

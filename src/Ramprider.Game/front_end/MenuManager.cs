@@ -11,6 +11,7 @@ using Ramprider.Engine.Scenes;
 using Ramprider.Engine.Storage;
 using Ramprider.Engine.Timing;
 using Ramprider.Engine.UI;
+using Ramprider.Game.ads;
 using Ramprider.Game.game_state;
 
 namespace Ramprider.Game.front_end;
@@ -276,6 +277,13 @@ public sealed class MenuManager : Behaviour
     {
         SettingPanel.SetActive(true);
         LoadingPanel.SetActive(false);
+    }
+
+    /// <summary>The rewarded-video button: the older rewarded path shows a video and, for "cash", pays through <see cref="AddCash"/>.</summary>
+    public void ShowRewardedVideo(string reward)
+    {
+        if (RewardedVideoManager.Instance is { } videos) videos.ShowAd(reward);
+        else Log.Error("No rewarded-video manager exists; no video is shown.");
     }
 
     public void AddCash(int cash)

@@ -151,26 +151,30 @@ public sealed class MenuRulesTests : IDisposable
     [Fact]
     public void Each_volume_slider_changes_the_level_of_what_it_names_at_the_audio_back_end()
     {
-        var levels = new RecordingAudio();
-        game.Host.Engine.Audio.UseBackend(levels);
         game.EnterMenu();
+        // A steady tone on both buses, so each bus's level follows its gain alone.
+        var tone = AudioClip.FromFunction("tone", 1f, t => 0.4f * MathF.Sin(2f * MathF.PI * 441f * t));
+        Menu.menusound.Clip = tone;
+        Menu.menusound.Play();
+        Menu.sfx[2].Clip = tone;
         Menu.sfx[2].Loop = true;
         Menu.sfx[2].Play();
-        game.Host.Tick();
-        int music = levels.VoiceOf(Menu.menusound.Clip!), effects = levels.VoiceOf(Menu.sfx[2].Clip!);
-        Assert.Equal((1f, 1f), (levels.Volume[music], levels.Volume[effects]));
-
         game.Click("settings");
+        var mixer = game.Host.Engine.Audio.Mixer;
+        game.Host.RunSeconds(1.5f);
+        float music = mixer.MusicLevel.Rms, effects = mixer.EffectsLevel.Rms;
+        Assert.True(music > 0.1f && effects > 0.1f, $"music {music}, effects {effects}");
+
         UIInput.Drag(game.Host.Engine, "volumeSlider", 0.5f, 0.25f);
-        game.Host.Tick();
-        Assert.Equal(0.25f, levels.Volume[music], 0.02f);
-        Assert.Equal(1f, levels.Volume[effects]);
+        game.Host.RunSeconds(0.2f);
+        Assert.Equal(0.25f, mixer.MusicLevel.Rms / music, 0.03f);
+        Assert.Equal(1f, mixer.EffectsLevel.Rms / effects, 0.03f);
         Assert.Equal(0.25f, game.Prefs.GetFloat(PrefKeys.Volume), 0.02f);
 
         UIInput.Drag(game.Host.Engine, "soundsslider", 0.5f, 0.6f);
-        game.Host.Tick();
-        Assert.Equal(0.25f, levels.Volume[music], 0.02f);
-        Assert.Equal(0.6f, levels.Volume[effects], 0.02f);
+        game.Host.RunSeconds(0.2f);
+        Assert.Equal(0.25f, mixer.MusicLevel.Rms / music, 0.03f);
+        Assert.Equal(0.6f, mixer.EffectsLevel.Rms / effects, 0.03f);
         Assert.Equal(0.6f, game.Prefs.GetFloat(PrefKeys.Volumesfx), 0.02f);
     }
 
@@ -277,26 +281,4 @@ public sealed class MenuRulesTests : IDisposable
         Assert.False(game.Shown("LevelSelectionDemo"));
         Assert.True(game.Shown("MenuPanel"));
     }
-}
-
-/// <summary>An audio back-end that remembers each voice's clip and last volume.</summary>
-internal sealed class RecordingAudio : IAudioBackend
-{
-    private int next;
-    public Dictionary<int, float> Volume { get; } = new();
-    public Dictionary<int, AudioClip> Clips { get; } = new();
-
-    public int VoiceOf(AudioClip clip) => Clips.Last(p => ReferenceEquals(p.Value, clip)).Key;
-
-    public int Start(AudioClip clip, float volume, float pitch, float pan)
-    {
-        Volume[++next] = volume;
-        Clips[next] = clip;
-        return next;
-    }
-
-    public void Set(int voice, float volume, float pitch, float pan) => Volume[voice] = volume;
-    public void Pause(int voice) { }
-    public void Resume(int voice) { }
-    public void Stop(int voice) { }
 }

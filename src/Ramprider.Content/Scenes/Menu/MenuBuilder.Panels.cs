@@ -1,9 +1,11 @@
+using Ramprider.Content.Ads;
 using System.Numerics;
 using Ramprider.Content.UI;
 using Ramprider.Engine.Core;
 using Ramprider.Engine.Maths;
 using Ramprider.Engine.Rendering;
 using Ramprider.Engine.UI;
+using Ramprider.Game.ads;
 using Ramprider.Game.front_end;
 using Ramprider.Game.front_end.scenery;
 using Ramprider.Game.level_play;
@@ -68,7 +70,7 @@ internal sealed partial class MenuBuilder
     private GameObject SettingPanel()
     {
         var panel = Ui.Panel("SettingPanel", canvas, UiStyle.Shade, active: false).Transform;
-        var card = Card(panel, new Vector2(760f, 620f), "SETTINGS");
+        var card = Card(panel, new Vector2(760f, 690f), "SETTINGS");
 
         menu.Soundbtn = IconToggle("sound", card, new Vector2(-90f, 100f), MenuArt.SoundOn(), menu.OnClickSound);
         menu.Musicdbtn = IconToggle("music", card, new Vector2(90f, 100f), MenuArt.MusicOn(), menu.OnClicMusic);
@@ -85,6 +87,7 @@ internal sealed partial class MenuBuilder
         DarkCaption(menu.btnhigh);
 
         SettingsRows.OnScreenControls(card, 430f);
+        AdvertsSettingRow.Add(card, 500f);
         MenuButton("settings back", card, "BACK", Ui.BottomCenter, SmallButton, new Vector2(0f, -24f), UiStyle.Go, menu.settingback);
         return panel.GameObject;
     }
@@ -111,6 +114,7 @@ internal sealed partial class MenuBuilder
     private GameObject QuitPanel()
     {
         var panel = Ui.Panel("QuitPanel", canvas, UiStyle.Shade, active: false).Transform;
+        panel.GameObject.AddComponent<PanelAdsController>().panelType = PanelType.Exit;
         var card = Card(panel, new Vector2(620f, 320f), "QUIT THE GAME?");
         MenuButton("yes", card, "YES", Ui.BottomCenter, SmallButton, new Vector2(-110f, -40f), UiStyle.Danger, menu.OnClickYES);
         MenuButton("no", card, "NO", Ui.BottomCenter, SmallButton, new Vector2(110f, -40f), UiStyle.Go, menu.OnClickNO);

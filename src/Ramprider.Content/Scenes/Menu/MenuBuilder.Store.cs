@@ -4,6 +4,7 @@ using Ramprider.Content.UI;
 using Ramprider.Engine.Core;
 using Ramprider.Engine.Maths;
 using Ramprider.Engine.UI;
+using Ramprider.Game.ads;
 using Ramprider.Game.front_end;
 
 namespace Ramprider.Content.Scenes.Menu;
@@ -54,6 +55,9 @@ internal sealed partial class MenuBuilder
         }
 
         MenuButton("store back", panel, "BACK", Ui.BottomLeft, SmallButton, new Vector2(24f, -24f), UiStyle.Neutral, store.BackToMenu);
+        MenuButton("watch for cash", panel, StoreManager.WatchToGetCash, Ui.TopLeft, new Vector2(300f, 56f), new Vector2(24f, 140f), UiStyle.Go,
+            () => menu.ShowRewardedVideo(RewardKinds.Cash), UiStyle.SmallSize);
+        panel.GameObject.AddComponent<BannerTransformer>().targetBanner = TargetBanner.NoBanner;
 
         var dialogue = Ui.Box("_DialoguePanel", panel, Ui.Center, new Vector2(560f, 110f), new Vector2(0f, 120f), UiStyle.Card);
         Ui.Label("message", dialogue.Transform, "", UiStyle.HeadingSize, Ui.Center, new Vector2(540f, 100f), Vector2.Zero, UiStyle.Gold);

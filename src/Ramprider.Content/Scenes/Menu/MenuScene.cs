@@ -11,6 +11,7 @@ using Ramprider.Engine.Rendering;
 using Ramprider.Engine.Scenes;
 using Ramprider.Engine.UI;
 using Ramprider.Game.front_end;
+using Ramprider.Game.ads;
 using Ramprider.Game.front_end.scenery;
 using Ramprider.Game.platform;
 
@@ -69,6 +70,18 @@ internal sealed partial class MenuBuilder
         DailyRewardPanel();
         LevelSelectionDemoPanel(controller);
         menu.LoadingPanel = BootScene.LoadingPanel(canvas, "LoadingPanel");
+        PlaceAdverts();
+        NoticeBar.Add(canvas);
+    }
+
+    // The menu shows the small banner in its empty top-left corner, the level-loading interstitial as a level loads.
+    private void PlaceAdverts()
+    {
+        var banner = menu.MenuPanel.AddComponent<BannerTransformer>();
+        banner.targetBanner = TargetBanner.smallBanner;
+        banner.adPosition = AdPosition.TopLeft;
+        menu.LevelSelectionPanel.AddComponent<BannerTransformer>().targetBanner = TargetBanner.NoBanner;
+        menu.LoadingPanel.AddComponent<PanelAdsController>().panelType = PanelType.Level_Loading;
     }
 
     private static GameObject Camera()
@@ -99,6 +112,7 @@ internal sealed partial class MenuBuilder
     {
         menu.menusound = GameplayScene.AddSource(controller, "menu music", GameplayMusic.Clip, loop: true);
         menu.menusound.PlayOnAwake = true;
+        menu.menusound.Bus = AudioBus.Music;
         menu.sfx = [GameplayScene.AddSource(controller, "click sound", Sounds.Flip), GameplayScene.AddSource(controller, "buy sound", Sounds.Coin), GameplayScene.AddSource(controller, "camera sound", Sounds.CoinCount)];
     }
 
