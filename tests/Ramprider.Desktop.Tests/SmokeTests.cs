@@ -49,9 +49,9 @@ public class SmokeTests
     }
 
     [DisplayTheory]
-    [InlineData("boot", "Loading scene 0", new string[0])]
-    [InlineData("gameplay", "Loading scene 2", new[] { "--mode", "1", "--level", "1", "--autoplay" })]
-    public void Each_game_scene_draws_a_picture_that_is_not_blank(string name, string loaded, string[] start)
+    [InlineData("boot", "Loading scene 0", "Loading scene 1", new string[0])]
+    [InlineData("gameplay", "Loading scene 2", "Loading scene 0", new[] { "--mode", "1", "--level", "1", "--autoplay" })]
+    public void Each_game_scene_draws_a_picture_that_is_not_blank(string name, string loaded, string notLoaded, string[] start)
     {
         using var folder = new TemporaryFolder();
         string shot = folder.File(name + ".png");
@@ -61,6 +61,7 @@ public class SmokeTests
 
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}:\n{run.Errors}");
         Assert.Contains(loaded, run.Errors);
+        Assert.DoesNotContain(notLoaded, run.Errors);
         var image = PngImage.Load(shot);
         var colours = new HashSet<(byte, byte, byte)>();
         for (int y = 0; y < image.Height; y += 4)

@@ -47,7 +47,7 @@ public static class GameplayMusic
             Note(music, step * Beat / 4f, Beat / 4f, t => Synth.Triangle(hz, t) * Synth.Pluck(t, 0.003f, 14f) * 0.14f);
         }
         music.RemoveDc();
-        music.NormalizePeak(0.7f);
+        music.NormalizePeak(0.63f);
         return new AudioClip("gameplay music", music.Samples, Rate);
     }
 

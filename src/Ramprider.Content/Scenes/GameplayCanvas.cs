@@ -130,7 +130,7 @@ public sealed class GameplayCanvas
         slider.Value = 1f;
         slider.OnValueChanged.AddListener(_ => manager.AdjustVolume());
         manager.volumeSlider = slider;
-        Menu.MenuBuilder.OnScreenControlsRow(card, 230f);
+        SettingsRows.OnScreenControls(card, 230f);
         CardButton(card, "back", "BACK", 2, UiStyle.Go, manager.onclicksettingback);
         manager.settingpanel = panel;
     }

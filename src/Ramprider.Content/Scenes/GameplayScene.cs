@@ -45,6 +45,7 @@ public static class GameplayScene
         manager.backflipfrontflipsound = AddSource(managerObject, "flip sound", Sounds.Flip);
 
         BuildFlipParticles(manager.MainCamera.Transform);
+        SnowLook.AddIfCanada(manager.MainCamera.Transform);
         BuildCompletionSound();
 
         if (content.Autoplay) new GameObject("scripted rider").AddComponent<ScriptedRider>();

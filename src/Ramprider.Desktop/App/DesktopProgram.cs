@@ -22,12 +22,6 @@ internal static class DesktopProgram
             return 2;
         }
 
-        if (options.RecordAudioPath is string wav && !Directory.Exists(Path.GetDirectoryName(wav)))
-        {
-            Console.Error.WriteLine($"The folder for the recording '{wav}' does not exist.");
-            return 2;
-        }
-
         var log = new Logger();
         log.AddSink(new StandardErrorSink());
         string folder;

@@ -25,8 +25,7 @@ internal sealed class Frame : IDisposable
         scene = new SceneRenderer(cache);
         font = FontLoader.Load(engine.Log);
         ui = new UIRenderer(cache, font);
-        int rate = engine.Audio.Mixer.SampleRate;
-        audio = recordAudioPath is null ? new AudioDevice(engine.Log, rate) : AudioDevice.RecordTo(recordAudioPath, rate);
+        audio = recordAudioPath is null ? new AudioDevice(engine.Log, engine.Audio.Mixer) : AudioDevice.RecordTo(recordAudioPath, engine.Audio.Mixer.SampleRate);
         engine.Audio.UseBackend(audio.Backend);
     }
 

@@ -13,7 +13,7 @@ internal sealed class AudioDevice : IDisposable
     private readonly IDisposable? output;
     private readonly bool deviceOpen;
 
-    public AudioDevice(Logger log, int sampleRate)
+    public AudioDevice(Logger log, AudioMixer mixer)
     {
         // On Linux the sound libraries print pages of errors when there is no device at all, so look first.
         if (OperatingSystem.IsLinux() && !LinuxAudio.MayHaveDevice())
@@ -30,7 +30,7 @@ internal sealed class AudioDevice : IDisposable
             return;
         }
         deviceOpen = true;
-        var stream = new RaylibAudioBackend(sampleRate);
+        var stream = new RaylibAudioBackend(mixer);
         output = stream;
         Backend = stream;
     }

@@ -1,34 +1,50 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Ramprider.Engine.Audio;
 
 namespace Ramprider.Desktop.Audio;
 
 /// <summary>
-/// Feeds the engine's mixer to the sound card through one raylib audio stream of 32-bit stereo. raylib plays
-/// the stream from two buffers; each frame, every buffer it has finished is refilled from the mixer, so the
-/// device always gets whole buffers and the mixer keeps looping, pitch and pause to the sample.
+/// Feeds the engine's mixer to the sound card through one raylib audio stream of 32-bit stereo. The sound card's
+/// thread asks for samples when it needs them and the mixer renders them then, so a slow frame or a scene load
+/// on the game's thread never leaves a gap; looping, pitch and pause stay exact to the sample.
 /// </summary>
 internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 {
-    /// <summary>About 43 ms at 48 kHz per buffer: room for a slow frame without a gap.</summary>
-    public const int BufferFrames = 2048;
+    /// <summary>About 21 ms at 48 kHz: the most the card asks for at once, and so the added latency.</summary>
+    private const int BufferFrames = 1024;
+
+    // raylib's stream callback carries no context, so the one open stream's mixer is kept here.
+    private static AudioMixer? feeding;
 
     private readonly AudioStream stream;
-    private readonly float[] buffer = new float[BufferFrames * 2];
 
-    public RaylibAudioBackend(int sampleRate)
+    public unsafe RaylibAudioBackend(AudioMixer mixer)
     {
+        feeding = mixer;
         Raylib.SetAudioStreamBufferSizeDefault(BufferFrames);
-        stream = Raylib.LoadAudioStream((uint)sampleRate, 32, 2);
+        stream = Raylib.LoadAudioStream((uint)mixer.SampleRate, 32, 2);
+        Raylib.SetAudioStreamCallback(stream, &Fill);
         Raylib.PlayAudioStream(stream);
     }
 
-    public unsafe void Pump(AudioMixer mixer, float realSeconds)
+    /// <summary>The card pulls; nothing to push once a frame.</summary>
+    public void Pump(AudioMixer mixer, float realSeconds) { }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static unsafe void Fill(void* buffer, uint frames)
     {
-        while (Raylib.IsAudioStreamProcessed(stream))
+        var output = new Span<float>(buffer, (int)frames * 2);
+        try
         {
-            mixer.Render(buffer);
-            fixed (float* samples = buffer) Raylib.UpdateAudioStream(stream, samples, BufferFrames);
+            if (feeding is { } mixer) mixer.Render(output);
+            else output.Clear();
+        }
+        catch (Exception)
+        {
+            // An exception must not cross into the sound card's thread; a buffer of silence is the safe answer.
+            output.Clear();
         }
     }
 
@@ -36,5 +52,6 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         Raylib.StopAudioStream(stream);
         Raylib.UnloadAudioStream(stream);
+        feeding = null;
     }
 }

@@ -13,7 +13,8 @@ public readonly record struct SoundLevel(float Peak, float Rms);
 /// Mixes every playing voice into interleaved stereo at one output rate: resampled for its pitch, looped
 /// sample-exactly, panned, faded for a few milliseconds on pause and stop so nothing clicks, summed per bus,
 /// then turned down by a peak limiter on the master so the sum never passes -1 dBFS. Voices live in a fixed
-/// pool; starting, stopping and looping allocate nothing. One thread only: whoever renders also changes voices.
+/// pool; starting, stopping and looping allocate nothing. The sound card's thread may render while the game's
+/// thread changes voices: both take one short lock.
 /// </summary>
 public sealed class AudioMixer
 {
@@ -29,6 +30,7 @@ public sealed class AudioMixer
     private const int IndexBits = 7;
     private const int IndexMask = (1 << IndexBits) - 1;
 
+    private readonly Lock gate = new();
     private readonly Voice[] voices = new Voice[MaxVoices];
     private readonly float[] musicBlock = new float[BlockFrames * 2];
     private readonly float[] effectsBlock = new float[BlockFrames * 2];
@@ -71,14 +73,22 @@ public sealed class AudioMixer
     {
         get
         {
-            int n = 0;
-            for (int i = 0; i < voices.Length; i++) if (voices[i].Clip is not null) n++;
-            return n;
+            lock (gate)
+            {
+                int n = 0;
+                for (int i = 0; i < voices.Length; i++) if (voices[i].Clip is not null) n++;
+                return n;
+            }
         }
     }
 
     /// <summary>Starts the clip from its beginning; returns the voice's handle, or 0 when every voice is busy.</summary>
     public int Start(AudioClip clip, VoiceSettings settings, bool paused = false)
+    {
+        lock (gate) return StartLocked(clip, settings, paused);
+    }
+
+    private int StartLocked(AudioClip clip, VoiceSettings settings, bool paused)
     {
         for (int i = 0; i < voices.Length; i++)
         {
@@ -98,41 +108,49 @@ public sealed class AudioMixer
 
     public void Set(int handle, VoiceSettings settings)
     {
-        if (TryFind(handle, out int i)) voices[i].Settings = settings;
+        lock (gate) if (TryFind(handle, out int i)) voices[i].Settings = settings;
     }
 
     /// <summary>Fades the voice out and holds it where it is.</summary>
     public void Pause(int handle)
     {
-        if (TryFind(handle, out int i)) voices[i].Paused = true;
+        lock (gate) if (TryFind(handle, out int i)) voices[i].Paused = true;
     }
 
     /// <summary>Fades a held voice back in from where it was.</summary>
     public void Resume(int handle)
     {
-        if (TryFind(handle, out int i)) voices[i].Paused = false;
+        lock (gate) if (TryFind(handle, out int i)) voices[i].Paused = false;
     }
 
     /// <summary>Fades the voice out and frees it; the handle is dead at once.</summary>
     public void Stop(int handle)
     {
-        if (!TryFind(handle, out int i)) return;
-        ref var v = ref voices[i];
-        v.Stopping = true;
-        v.Generation++;
-        if (v.Fade <= 0f) Free(ref v);
+        lock (gate)
+        {
+            if (!TryFind(handle, out int i)) return;
+            ref var v = ref voices[i];
+            v.Stopping = true;
+            v.Generation++;
+            if (v.Fade <= 0f) Free(ref v);
+        }
     }
 
     /// <summary>Whether the handle's voice is still playing or held (false once it ended or was stopped).</summary>
-    public bool IsSounding(int handle) => TryFind(handle, out _);
-
-    /// <summary>Seconds into the voice's clip at normal pitch, or 0 for a dead handle.</summary>
-    public double PositionSeconds(int handle) => TryFind(handle, out int i) ? voices[i].Position / voices[i].Clip!.SampleRate : 0;
+    public bool IsSounding(int handle)
+    {
+        lock (gate) return TryFind(handle, out _);
+    }
 
     /// <summary>Mixes the next stretch of sound into interleaved stereo (left, right, left, ...).</summary>
     public void Render(Span<float> stereo)
     {
         if (stereo.Length % 2 != 0) throw new ArgumentException("Stereo output needs an even number of samples.", nameof(stereo));
+        lock (gate) RenderLocked(stereo);
+    }
+
+    private void RenderLocked(Span<float> stereo)
+    {
         var music = new Meter();
         var effects = new Meter();
         var master = new Meter();

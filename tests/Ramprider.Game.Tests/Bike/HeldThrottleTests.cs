@@ -44,6 +44,34 @@ public sealed class HeldThrottleTests
         Assert.NotNull(fixture.Bike.hips);
     }
 
+    public static TheoryData<int> Bikes()
+    {
+        var data = new TheoryData<int>();
+        for (int bike = 0; bike < BikeCatalog.Count; bike++) data.Add(bike);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Bikes))]
+    public void Lean_back_held_with_the_throttle_still_pulls_a_wheelie_over_on_purpose(int bike)
+    {
+        using var fixture = new BikeFixture(Vector3.Zero, () => Plane(0f), bike);
+        fixture.Bike.forMobile = false;
+        fixture.Settle();
+        fixture.Host.Input.Hold(Key.Up);
+        fixture.Seconds(1f);
+        fixture.Host.Input.Hold(Key.Left);
+
+        float highest = float.MinValue;
+        for (int step = 0; step < 4f / BikeFixture.Step && highest < 90f; step++)
+        {
+            fixture.Steps(1);
+            highest = MathF.Max(highest, fixture.Pitch);
+        }
+
+        Assert.True(highest >= 90f, $"lean back lifted the front only to {highest}°");
+    }
+
     private static Vector3 Direction(float slope) =>
         Vector3.Transform(Vector3.UnitX, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, slope * Angles.Deg2Rad));
 

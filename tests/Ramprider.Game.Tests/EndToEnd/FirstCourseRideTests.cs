@@ -61,10 +61,12 @@ public sealed class FirstCourseRideTests : IDisposable
         game.Host.RunUntil(() => Pitch > 90f || Motorcycle_Controller.crash, 5f);
         game.Host.RunUntil(() => Pitch is > -30f and < 0f || Motorcycle_Controller.crash || !Bike.inAir && Pitch < 60f, 5f);
         game.Host.Input.Release(Key.Left);
+        game.Host.RunUntil(() => GameManager.back_flips > 0 || Motorcycle_Controller.crash, 5f);
+        Assert.True(game.Manager.GamePlayPanel.ActiveSelf);
+        Assert.Equal(("1", "50"), (game.Manager.BackFlip.Content, game.Manager.TotalBackFlip.Content));
         game.Host.RunUntil(() => BodyTrigger.finish || Motorcycle_Controller.crash, 20f);
 
         Assert.Equal(1, GameManager.back_flips);
-        Assert.Equal("1", game.Manager.BackFlip.Content);
         Assert.False(Motorcycle_Controller.crashed);
         Assert.True(BodyTrigger.finish);
     }

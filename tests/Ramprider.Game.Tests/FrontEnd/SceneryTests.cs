@@ -93,6 +93,37 @@ public sealed class SceneryTests : IDisposable
         Assert.Equal([1, 2, 3, 4, 1], seen);
     }
 
+    [Theory]
+    [InlineData(640f, 360f, 30f)]
+    [InlineData(40f, 40f, 0f)]
+    public void A_globe_turns_with_a_drag_that_starts_on_it(float pressX, float pressY, float turned)
+    {
+        host.Engine.MakeCurrent();
+        host.Build(() =>
+        {
+            var eye = new GameObject(host.Engine, "Main Camera") { Tag = Camera.MainCameraTag };
+            eye.Transform.Position = new Vector3(0f, 0f, -5f);
+            eye.AddComponent<Camera>();
+        });
+        var spinner = host.Spawn<globe>("globe");
+        host.Build(() => spinner.GameObject.AddComponent<Ramprider.Engine.Physics.SphereCollider>().Radius = 1f);
+        spinner.rotationSpeed = 10f;
+        host.Tick();
+
+        host.Input.MovePointer(new Vector2(pressX, pressY));
+        host.Tick();
+        host.Input.HoldMouse();
+        host.Tick();
+        host.Input.MovePointerBy(new Vector2(30f, 0f));
+        host.Tick();
+        host.Input.ReleaseMouse();
+        host.Tick();
+
+        // "Mouse X" reads a tenth of the pixels moved; the globe turns about the downward axis.
+        float yaw = spinner.Transform.EulerAngles.Y;
+        Assert.Equal(turned, yaw > 180f ? 360f - yaw : yaw, 0.5f);
+    }
+
     [Fact]
     public void The_snow_look_paints_the_shared_road_and_shows_the_snow()
     {

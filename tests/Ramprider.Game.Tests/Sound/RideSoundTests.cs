@@ -13,7 +13,7 @@ namespace Ramprider.Game.Tests.Sound;
 
 /// <summary>
 /// Whole rides of the first course recorded as a player would hear them: once as the mix, and once each with
-/// only the music and only the effects, to weigh the engine against the music.
+/// only the music and only the engine, to weigh the one against the other.
 /// </summary>
 public sealed class RideSoundTests(ITestOutputHelper output)
 {
@@ -25,16 +25,23 @@ public sealed class RideSoundTests(ITestOutputHelper output)
 
     public enum Ride { CrashAndRevive, ToTheFinish }
 
+    private enum Stem { Mix, Music, Engine }
+
     private sealed record Heard(Recording Mix, float ThrottleFrom, float ThrottleTo, float CrashAt, float LimiterGain);
 
-    private static Heard Record(Ride ride, float musicVolume, float effectsVolume, string name)
+    private static Heard Record(Ride ride, Stem stem)
     {
         using var game = new RideHarness(autoplay: true);
         using var tap = new RecorderTap(game.Host.Engine.Audio);
-        game.Host.Engine.Audio.MusicVolume = musicVolume;
-        game.Host.Engine.Audio.EffectsVolume = effectsVolume;
+        if (stem == Stem.Music) game.Host.Engine.Audio.EffectsVolume = 0f;
+        if (stem == Stem.Engine) game.Host.Engine.Audio.MusicVolume = 0f;
         float now = 0f;
         game.StartLevel(1, 1);
+        if (stem == Stem.Engine)
+        {
+            var engine = game.Bike.audioSource;
+            foreach (var source in game.Host.Engine.Audio.Sources) source.Mute = source != engine;
+        }
         now += game.Host.RunUntil(() => game.Manager.GamePlayPanel.ActiveSelf, 6f);
         float throttleFrom = now + 0.5f;
         float crashAt = -1f;
@@ -58,7 +65,7 @@ public sealed class RideSoundTests(ITestOutputHelper output)
         float throttleTo = ride == Ride.CrashAndRevive ? crashAt - 0.2f : crashAt - 0.5f;
         RunFor(game, MathF.Max(RideSeconds - now, ride == Ride.ToTheFinish ? 6f : 0f));
         var mix = tap.Take();
-        Keep(mix, name);
+        Keep(mix, $"{ride} {stem}");
         return new Heard(mix, throttleFrom, throttleTo, crashAt, tap.LowestLimiterGain);
     }
 
@@ -93,13 +100,13 @@ public sealed class RideSoundTests(ITestOutputHelper output)
     [InlineData(Ride.ToTheFinish)]
     public void A_ride_never_passes_minus_one_dBFS_the_engine_holds_its_own_against_the_music_and_nothing_drops_out(Ride ride)
     {
-        var mix = Record(ride, 1f, 1f, $"{ride} mix");
-        var music = Record(ride, 1f, 0f, $"{ride} music");
-        var effects = Record(ride, 0f, 1f, $"{ride} effects");
+        var mix = Record(ride, Stem.Mix);
+        var music = Record(ride, Stem.Music);
+        var engine = Record(ride, Stem.Engine);
         int rate = mix.Mix.SampleRate;
 
         double musicA = Levels.AWeightedRms(music.Mix.Mono(music.ThrottleFrom, music.ThrottleTo), rate);
-        double engineA = Levels.AWeightedRms(effects.Mix.Mono(effects.ThrottleFrom, effects.ThrottleTo), rate);
+        double engineA = Levels.AWeightedRms(engine.Mix.Mono(engine.ThrottleFrom, engine.ThrottleTo), rate);
         double quiet = Levels.LongestQuiet(mix.Mix.Mono(mix.ThrottleFrom, mix.ThrottleTo), rate, 1e-3f);
         output.WriteLine($"{ride}: crash or finish peak {Levels.Db(Levels.Peak(mix.Mix.Mono(mix.CrashAt, mix.CrashAt + 2))):F2} dBFS");
         output.WriteLine($"{ride}: peak {Levels.Db(mix.Mix.Peak):F2} dBFS, music {Levels.Db((float)musicA):F1} dB(A), engine {Levels.Db((float)engineA):F1} dB(A), " +

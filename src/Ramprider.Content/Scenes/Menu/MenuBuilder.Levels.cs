@@ -63,12 +63,14 @@ internal sealed partial class MenuBuilder
             var offset = new Vector2((i % 5 - 2f) * 170f, 130f + i / 5 * 110f);
             var button = MenuButton("level " + level, buttons, level.ToString(CultureInfo.InvariantCulture), Ui.TopCenter, new Vector2(150f, 96f), offset,
                 UiStyle.Go, null, UiStyle.HeadingSize);
-            button.DisabledColor = new Engine.Maths.Color(0.45f, 0.45f, 0.48f, 0.95f);
+            button.DisabledColor = Engine.Maths.Color.White;
             var padlock = Ui.Box("lock", button.Transform, Ui.Center, new Vector2(64f, 64f), Vector2.Zero, Engine.Maths.Color.White);
             padlock.Sprite = lockSprite;
             var badge = button.GameObject.AddComponent<LevelLockBadge>();
             badge.button = button;
             badge.lockImage = padlock.GameObject;
+            badge.openColor = UiStyle.Go;
+            badge.lockedColor = UiStyle.Locked;
             button.OnRefusedClick.AddListener(() => notice.Show(level));
         }
         MenuButton("levels back", panel, "BACK", Ui.BottomLeft, SmallButton, new Vector2(24f, -24f), UiStyle.Neutral, levels.OnClickLevelsBack);

@@ -86,20 +86,10 @@ internal sealed partial class MenuBuilder
         DarkCaption(menu.btnlow);
         DarkCaption(menu.btnhigh);
 
-        OnScreenControlsRow(card, 430f);
+        SettingsRows.OnScreenControls(card, 430f);
         AdvertsSettingRow.Add(card, 500f);
         MenuButton("settings back", card, "BACK", Ui.BottomCenter, SmallButton, new Vector2(0f, -24f), UiStyle.Go, menu.settingback);
         return panel.GameObject;
-    }
-
-    /// <summary>The switch for the on-screen driving buttons, as in the gameplay settings.</summary>
-    internal static void OnScreenControlsRow(Transform card, float top)
-    {
-        Ui.Label("controls label", card, "ON-SCREEN CONTROLS", UiStyle.SmallSize, Ui.TopLeft, new Vector2(240f, 56f), new Vector2(60f, top), UiStyle.InkDim, TextAnchor.MiddleLeft);
-        var toggle = Ui.Button("on-screen controls", card, "", Ui.TopLeft, new Vector2(160f, 56f), new Vector2(300f, top), UiStyle.Neutral, null, UiStyle.SmallSize);
-        var view = toggle.GameObject.AddComponent<OnScreenControlsSwitch>();
-        view.state = toggle.GetComponentInChildren<Text>(includeInactive: true)!;
-        toggle.OnClick.AddListener(view.OnClickSwitch);
     }
 
     private Image IconToggle(string name, Transform card, Vector2 offset, Sprite icon, Action onClick)

@@ -6,6 +6,7 @@ using Ramprider.Engine.Animation;
 using Ramprider.Engine.Audio;
 using Ramprider.Engine.Core;
 using Ramprider.Engine.Maths;
+using Ramprider.Engine.Physics;
 using Ramprider.Engine.Rendering;
 using Ramprider.Engine.Scenes;
 using Ramprider.Engine.UI;
@@ -131,6 +132,11 @@ internal sealed partial class MenuBuilder
         var turn = turntable.AddComponent<Rotationobj>();
         turn.axis = Rotationobj.Axis.Y;
         turn.speed = 20f;
+        // Dragging the podium turns the bikes on it.
+        var grip = turntable.AddComponent<CylinderCollider>();
+        grip.Radius = 1.6f;
+        grip.Height = 2f;
+        turntable.AddComponent<globe>().rotationSpeed = 40f;
         var swing = turntable.AddComponent<Tween>();
         swing.Kind = TweenKind.Rotate;
         swing.From = new Vector3(0f, -60f, 0f);
