@@ -13,6 +13,7 @@ using Ramprider.Engine.Timing;
 using Ramprider.Engine.UI;
 using Ramprider.Game.ads;
 using Ramprider.Game.game_state;
+using Ramprider.Game.platform;
 
 namespace Ramprider.Game.front_end;
 
@@ -94,7 +95,7 @@ public sealed class MenuManager : Behaviour
 
     protected override void Update()
     {
-        if (!Input.GetKeyDown(Key.Escape)) return;
+        if (FullScreenAdvert.IsShowing || !Input.GetKeyDown(Key.Escape)) return;
         if (MenuPanel.ActiveSelf && !PrivecyPanel.ActiveInHierarchy) ShowQuit();
         else if (QuitPanel.ActiveSelf || SettingPanel.ActiveSelf || PrivecyPanel.ActiveSelf)
         {
