@@ -35,6 +35,7 @@ internal static class DesktopProgram
         if (options.Headless) return HeadlessLoop.Run(prefs, log, options);
 
         var platform = new DesktopPlatform(log);
+        if (options.Quality is int quality) platform.QualityLevel = quality;
         var engine = new Ramprider.Engine.Engine(prefs, log, new RaylibInputBackend(), platform);
         engine.Scenes.SetBuildList(GameScenes.BuildList(options));
 
