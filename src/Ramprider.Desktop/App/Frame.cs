@@ -19,12 +19,12 @@ internal sealed class Frame : IDisposable
     private readonly AudioDevice audio;
     private readonly Font font;
 
-    public Frame(Ramprider.Engine.Engine engine, GameWindow window)
+    public Frame(Ramprider.Engine.Engine engine, GameWindow window, Task<FontLoader.Prepared> preparedFont)
     {
         this.engine = engine;
         this.window = window;
         scene = new SceneRenderer(cache);
-        font = FontLoader.Load(engine.Log);
+        font = FontLoader.Load(engine.Log, preparedFont);
         ui = new UIRenderer(cache, font);
         audio = new AudioDevice(engine.Log);
         engine.Audio.UseBackend(audio.Backend);
