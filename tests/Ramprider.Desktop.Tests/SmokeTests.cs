@@ -49,9 +49,9 @@ public class SmokeTests
     }
 
     [DisplayTheory]
-    [InlineData("menu", "Loading scene 1", new string[0])]
-    [InlineData("gameplay", "Loading scene 2", new[] { "--mode", "1", "--level", "1", "--autoplay" })]
-    public void Each_game_scene_draws_a_picture_that_is_not_blank(string name, string loaded, string[] start)
+    [InlineData("boot", "Loading scene 0", "Loading scene 1", new string[0])]
+    [InlineData("gameplay", "Loading scene 2", "Loading scene 0", new[] { "--mode", "1", "--level", "1", "--autoplay" })]
+    public void Each_game_scene_draws_a_picture_that_is_not_blank(string name, string loaded, string notLoaded, string[] start)
     {
         using var folder = new TemporaryFolder();
         string shot = folder.File(name + ".png");
@@ -61,6 +61,7 @@ public class SmokeTests
 
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}:\n{run.Errors}");
         Assert.Contains(loaded, run.Errors);
+        Assert.DoesNotContain(notLoaded, run.Errors);
         var image = PngImage.Load(shot);
         var colours = new HashSet<(byte, byte, byte)>();
         for (int y = 0; y < image.Height; y += 4)
@@ -73,10 +74,10 @@ public class SmokeTests
     public void A_screenshot_that_cannot_be_written_is_reported_and_the_program_exits_with_1()
     {
         using var folder = new TemporaryFolder();
-        File.WriteAllText(folder.File("taken"), "a file, not a folder");
+        Directory.CreateDirectory(folder.File("taken.png"));
 
         var run = DesktopRun.Start(TimeSpan.FromSeconds(90), Display.Name,
-            "--screenshot", folder.File("taken/shot.png"), "--frames", "2", "--data-dir", folder.File("data"));
+            "--screenshot", folder.File("taken.png"), "--frames", "2", "--data-dir", folder.File("data"));
 
         Assert.Equal(1, run.ExitCode);
         Assert.Contains("The screenshot could not be saved", run.Errors);

@@ -8,7 +8,8 @@ internal sealed record DesktopOptions
 {
     public const string Usage = """
         usage: Ramprider.Desktop [--data-dir DIR] [--fullscreen] [--screenshot PATH.png] [--frames N] [--bench-render]
-                                 [--mode M --level L [--bike B]] [--autoplay] [--headless] [--bench-course M L] [--quality Q]
+                                 [--mode M --level L [--bike B]] [--autoplay] [--headless] [--record-audio PATH.wav]
+                                 [--bench-course M L] [--quality Q]
           --data-dir DIR      keep settings and the log in DIR instead of the user's data folder
           --fullscreen        start in fullscreen (F11 or Alt+Enter toggle it)
           --screenshot PATH   save the window as a PNG after the last frame and exit
@@ -21,6 +22,7 @@ internal sealed record DesktopOptions
           --bike B            ride bike B (0 is the first bike) in that direct start
           --autoplay          a scripted rider takes the controls
           --headless          run without a window or sound, as fast as the machine allows
+          --record-audio PATH write what a player would hear to a WAV file instead of the sound card
           --quality Q         start at graphics quality Q, 0 (lowest: smaller 3D picture, no particles) to 3
         """;
 
@@ -29,6 +31,9 @@ internal sealed record DesktopOptions
     public string? DataDir { get; init; }
     public bool Fullscreen { get; init; }
     public string? ScreenshotPath { get; init; }
+
+    /// <summary>Where the sound goes as a WAV file, in place of the sound card.</summary>
+    public string? RecordAudioPath { get; init; }
 
     /// <summary>Frames to run before exiting; null runs until the window is closed.</summary>
     public int? Frames { get; init; }
@@ -100,17 +105,16 @@ internal sealed record DesktopOptions
                     options = options with { Quality = quality };
                     break;
                 case "--data-dir":
-                    if (!TryValue(args, ref i, out var dir, out error)) return null;
-                    options = options with { DataDir = Path.GetFullPath(dir) };
+                    if (!TryPath(args, ref i, out var dir, out error)) return null;
+                    options = options with { DataDir = dir };
                     break;
                 case "--screenshot":
-                    if (!TryValue(args, ref i, out var path, out error)) return null;
-                    if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
-                    {
-                        error = $"--screenshot needs a .png path, not '{path}'.";
-                        return null;
-                    }
-                    options = options with { ScreenshotPath = Path.GetFullPath(path) };
+                    if (!TryOutputPath(args, ref i, ".png", out var path, out error)) return null;
+                    options = options with { ScreenshotPath = path };
+                    break;
+                case "--record-audio":
+                    if (!TryOutputPath(args, ref i, ".wav", out var wav, out error)) return null;
+                    options = options with { RecordAudioPath = wav };
                     break;
                 case "--frames":
                     if (!TryNumber(args, ref i, 1, 100_000, out int frames, out error)) return null;
@@ -148,6 +152,44 @@ internal sealed record DesktopOptions
             return true;
         error = $"{option} needs a whole number from {min} to {max}, not '{text}'.";
         return false;
+    }
+
+    /// <summary>A path value made absolute; an empty one, or one the system cannot take as a path, is refused.</summary>
+    private static bool TryPath(IReadOnlyList<string> args, ref int i, out string path, out string error)
+    {
+        path = "";
+        string option = args[i];
+        if (!TryValue(args, ref i, out var text, out error)) return false;
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            error = $"{option} must not be empty.";
+            return false;
+        }
+        try
+        {
+            path = Path.GetFullPath(text);
+            return true;
+        }
+        catch (Exception ex) when (ex is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            error = $"{option} cannot use '{text}' as a path: {ex.Message}";
+            return false;
+        }
+    }
+
+    // The file goes into a folder that already exists: a typo must not make folders somewhere unexpected.
+    private static bool TryOutputPath(IReadOnlyList<string> args, ref int i, string extension, out string path, out string error)
+    {
+        string option = args[i];
+        if (!TryPath(args, ref i, out path, out error)) return false;
+        string? folder = Path.GetDirectoryName(path);
+        error = path switch
+        {
+            _ when !path.EndsWith(extension, StringComparison.OrdinalIgnoreCase) => $"{option} needs a {extension} path, not '{path}'.",
+            _ when folder is not null && !Directory.Exists(folder) => $"{option}: the folder '{folder}' does not exist; make it first or pick another path.",
+            _ => "",
+        };
+        return error.Length == 0;
     }
 
     private static bool TryValue(IReadOnlyList<string> args, ref int i, out string value, out string error, string? name = null)

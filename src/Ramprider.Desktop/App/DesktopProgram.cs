@@ -6,6 +6,7 @@ using Ramprider.Desktop.UI;
 using Ramprider.Engine.Logging;
 using Ramprider.Engine.Platform;
 using Ramprider.Engine.Storage;
+using Ramprider.Game.platform.local;
 
 namespace Ramprider.Desktop.App;
 
@@ -34,13 +35,21 @@ internal static class DesktopProgram
             return 2;
         }
         using var logFile = LogFileSink.Attach(log, folder);
+        // The log file is flushed once a frame; a crash must still leave its cause in it.
+        AppDomain.CurrentDomain.UnhandledException += (_, e) =>
+        {
+            if (e.ExceptionObject is Exception ex) log.Exception(ex, "the program");
+            log.Flush();
+        };
         var prefs = PrefsStore.OpenInFolder(folder, log);
-        if (options.Headless) return HeadlessLoop.Run(prefs, log, options);
+        if (options.Headless) return HeadlessLoop.Run(prefs, log, options, folder);
 
         var platform = new DesktopPlatform(log);
         if (options.Quality is int quality) platform.QualityLevel = quality;
-        var engine = new Ramprider.Engine.Engine(prefs, log, new RaylibInputBackend(), platform);
+        using var input = new RaylibInputBackend();
+        var engine = new Ramprider.Engine.Engine(prefs, log, input, platform);
         engine.Scenes.SetBuildList(GameScenes.BuildList(options));
+        LocalServices.Install(engine, folder);
 
         GameWindow window;
         try { window = new GameWindow(options.Fullscreen, vsync: !options.Unpaced); }
@@ -49,12 +58,12 @@ internal static class DesktopProgram
             log.Error(ex.Message);
             return 1;
         }
-        using (window) return Run(options, engine, window, platform, font!);
+        using (window) return RunExit.Code(options, log, Run(options, engine, window, platform, font!));
     }
 
     private static int Run(DesktopOptions options, Ramprider.Engine.Engine engine, GameWindow window, DesktopPlatform platform, Task<FontLoader.Prepared> font)
     {
-        using var frame = new Frame(engine, window, font);
+        using var frame = new Frame(engine, window, font, options.RecordAudioPath);
         if (options.BenchRender)
         {
             int code = RenderBench.Run(engine, frame);

@@ -19,14 +19,14 @@ internal sealed class Frame : IDisposable
     private readonly AudioDevice audio;
     private readonly Font font;
 
-    public Frame(Ramprider.Engine.Engine engine, GameWindow window, Task<FontLoader.Prepared> preparedFont)
+    public Frame(Ramprider.Engine.Engine engine, GameWindow window, Task<FontLoader.Prepared> preparedFont, string? recordAudioPath = null)
     {
         this.engine = engine;
         this.window = window;
         scene = new SceneRenderer(cache);
         font = FontLoader.Load(engine.Log, preparedFont);
         ui = new UIRenderer(cache, font);
-        audio = new AudioDevice(engine.Log);
+        audio = recordAudioPath is null ? new AudioDevice(engine.Log, engine.Audio.Mixer) : AudioDevice.RecordTo(recordAudioPath, engine.Audio.Mixer.SampleRate);
         engine.Audio.UseBackend(audio.Backend);
     }
 
