@@ -10,7 +10,7 @@ using Xunit;
 
 namespace Ramprider.Game.Tests.EndToEnd;
 
-/// <summary>Course 1 of mode 1 ridden with the keyboard as a new player would: throttle held, lean back over the big kicker.</summary>
+/// <summary>Course 1 of mode 1 ridden with the keyboard as a new player would: throttle held, lean back over the big kicker until nearly round.</summary>
 public sealed class FirstCourseRideTests : IDisposable
 {
     private readonly GameplayHarness game = new(GameplayContent.Standard);
@@ -28,7 +28,8 @@ public sealed class FirstCourseRideTests : IDisposable
 
         game.Host.RunUntil(() => body.Position.X > lip && bike.inAir, 40f);
         game.Host.Input.Hold(Key.Left);
-        game.Host.RunUntil(() => !bike.inAir || Motorcycle_Controller.crashed, 5f);
+        // Let go three quarters of the way round, as a player would, or the rider's swing turns it on into a second flip.
+        game.Host.RunUntil(() => (bike.flip && bike.BodyAngle > 260f) || !bike.inAir || Motorcycle_Controller.crashed, 5f);
         game.Host.Input.Release(Key.Left);
         game.Host.RunUntil(() => BodyTrigger.finish || Motorcycle_Controller.crashed, 20f);
 
