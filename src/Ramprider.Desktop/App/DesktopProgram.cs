@@ -2,6 +2,7 @@ using Raylib_cs;
 using Ramprider.Desktop.Bench;
 using Ramprider.Desktop.Input;
 using Ramprider.Desktop.Platform;
+using Ramprider.Desktop.UI;
 using Ramprider.Engine.Logging;
 using Ramprider.Engine.Platform;
 using Ramprider.Engine.Storage;
@@ -22,6 +23,8 @@ internal static class DesktopProgram
             return 2;
         }
 
+        // The font is found and rendered while the engine is made and the window opens.
+        var font = options.Headless ? null : FontLoader.PrepareInBackground();
         var log = new Logger();
         log.AddSink(new StandardErrorSink());
         string folder;
@@ -42,6 +45,7 @@ internal static class DesktopProgram
         if (options.Headless) return HeadlessLoop.Run(prefs, log, options, folder);
 
         var platform = new DesktopPlatform(log);
+        if (options.Quality is int quality) platform.QualityLevel = quality;
         using var input = new RaylibInputBackend();
         var engine = new Ramprider.Engine.Engine(prefs, log, input, platform);
         engine.Scenes.SetBuildList(GameScenes.BuildList(options));
@@ -54,12 +58,12 @@ internal static class DesktopProgram
             log.Error(ex.Message);
             return 1;
         }
-        using (window) return RunExit.Code(options, log, Run(options, engine, window, platform));
+        using (window) return RunExit.Code(options, log, Run(options, engine, window, platform, font!));
     }
 
-    private static int Run(DesktopOptions options, Ramprider.Engine.Engine engine, GameWindow window, DesktopPlatform platform)
+    private static int Run(DesktopOptions options, Ramprider.Engine.Engine engine, GameWindow window, DesktopPlatform platform, Task<FontLoader.Prepared> font)
     {
-        using var frame = new Frame(engine, window, options.RecordAudioPath);
+        using var frame = new Frame(engine, window, font, options.RecordAudioPath);
         if (options.BenchRender)
         {
             int code = RenderBench.Run(engine, frame);
