@@ -124,6 +124,24 @@ public sealed class LocalNetworkTests : IDisposable
     }
 
     [Fact]
+    public void A_second_boot_leaves_the_first_record_and_its_objects_in_charge()
+    {
+        var record = game.Record;
+        var starter = AdsStarter.Instance;
+        var screen = game.Screen;
+        record.FailAdsOnOff = false;
+
+        game.Host.Build(Ramprider.Content.Ads.AdvertObjects.Build);
+        game.Settle(5);
+
+        Assert.Same(record, AdsDataManager.Instance);
+        Assert.False(record.FailAdsOnOff);
+        Assert.Same(starter, AdsStarter.Instance);
+        Assert.Same(screen, AdScreen.Current);
+        Assert.Single(game.Host.Engine.Objects, static o => o.Name == "AdScreen" && !o.IsDestroyed);
+    }
+
+    [Fact]
     public void A_played_level_leaves_its_start_fail_and_complete_events_in_the_analytics_file()
     {
         game.StartAdverts();
