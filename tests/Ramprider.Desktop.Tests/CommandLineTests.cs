@@ -137,6 +137,17 @@ public class CommandLineTests
         Assert.Contains("usage: Ramprider.Desktop", run.Errors);
     }
 
+    [Fact]
+    public void Help_prints_the_usage_with_every_option_and_exits_with_0_before_opening_any_window()
+    {
+        var run = DesktopRun.Start(TimeSpan.FromSeconds(60), display: null, "--help");
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Contains("usage: Ramprider.Desktop", run.Output);
+        Assert.Contains("--bench-course M L", run.Output);
+        Assert.Contains("--quality Q", run.Output);
+    }
+
     [LinuxFact]
     public void Without_a_display_the_program_says_so_and_exits_with_1()
     {

@@ -7,9 +7,10 @@ namespace Ramprider.Desktop.App;
 internal sealed record DesktopOptions
 {
     public const string Usage = """
-        usage: Ramprider.Desktop [--data-dir DIR] [--fullscreen] [--screenshot PATH.png] [--frames N] [--bench-render]
+        usage: Ramprider.Desktop [--help] [--data-dir DIR] [--fullscreen] [--screenshot PATH.png] [--frames N] [--bench-render]
                                  [--mode M --level L [--bike B]] [--autoplay] [--headless] [--record-audio PATH.wav]
                                  [--bench-course M L] [--quality Q]
+          --help              print this and exit
           --data-dir DIR      keep settings and the log in DIR instead of the user's data folder
           --fullscreen        start in fullscreen (F11 or Alt+Enter toggle it)
           --screenshot PATH   save the window as a PNG after the last frame and exit
@@ -30,6 +31,9 @@ internal sealed record DesktopOptions
 
     public string? DataDir { get; init; }
     public bool Fullscreen { get; init; }
+
+    /// <summary>Only print the usage.</summary>
+    public bool Help { get; init; }
     public string? ScreenshotPath { get; init; }
 
     /// <summary>Where the sound goes as a WAV file, in place of the sound card.</summary>
@@ -75,6 +79,7 @@ internal sealed record DesktopOptions
             string arg = args[i];
             switch (arg)
             {
+                case "--help" or "-h": options = options with { Help = true }; break;
                 case "--fullscreen": options = options with { Fullscreen = true }; break;
                 case "--bench-render": options = options with { BenchRender = true }; break;
                 case "--showcase": options = options with { Showcase = true }; break;

@@ -22,6 +22,11 @@ internal static class DesktopProgram
             Console.Error.WriteLine(DesktopOptions.Usage);
             return 2;
         }
+        if (options.Help)
+        {
+            Console.WriteLine(DesktopOptions.Usage);
+            return 0;
+        }
 
         // The font is found and rendered while the engine is made and the window opens.
         var font = options.Headless ? null : FontLoader.PrepareInBackground();
