@@ -3,6 +3,7 @@ using Ramprider.Content.UI;
 using Ramprider.Engine.Core;
 using Ramprider.Engine.Maths;
 using Ramprider.Engine.UI;
+using Ramprider.Game.controls;
 using Ramprider.Game.level_play;
 
 namespace Ramprider.Content.Scenes;
@@ -38,8 +39,8 @@ internal static class GameplayHud
         Controls(hud, manager);
 
         var hint = Ui.Box("keys hint", hud, Ui.BottomCenter, new Vector2(860f, 34f), new Vector2(0f, -8f), UiStyle.Control).Transform;
-        Ui.Label("keys", hint, "UP / W  ride     LEFT / A  lean back     RIGHT / D  lean forward     DOWN / S  brake     SPACE  jump     ESC  pause",
-            UiStyle.SmallSize * 0.75f, Ui.Center, new Vector2(860f, 34f), Vector2.Zero, UiStyle.Ink);
+        var keys = Ui.Label("keys", hint, "", UiStyle.SmallSize * 0.75f, Ui.Center, new Vector2(860f, 34f), Vector2.Zero, UiStyle.Ink);
+        keys.GameObject.AddComponent<BoundKeyHints>().text = keys;
         manager.GamePlayPanel = panel;
     }
 

@@ -1,9 +1,9 @@
 using Ramprider.Engine.Audio;
-using Ramprider.Engine.Input;
 using Ramprider.Engine.Platform;
 using Ramprider.Engine.Scenes;
 using Ramprider.Engine.Storage;
 using Ramprider.Engine.Timing;
+using Ramprider.Game.controls;
 using Ramprider.Game.game_state;
 
 namespace Ramprider.Game.level_play;
@@ -95,7 +95,8 @@ public sealed partial class GameManager
     // Esc or P pauses while riding and resumes from the pause panel.
     private void ReadPauseKeys()
     {
-        if (!Input.GetKeyDown(Key.Escape) && !Input.GetKeyDown(Key.P)) return;
+        var input = Engine.Engine.Current.Input;
+        if (!ControlBindings.Current.WentDown(input, PadInputs.ActivePad(input), RidingAction.Pause)) return;
         if (PausePanel.ActiveSelf) OnClickResume();
         else if (GamePlayPanel.ActiveSelf) showPause();
     }
