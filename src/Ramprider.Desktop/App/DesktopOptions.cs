@@ -7,7 +7,7 @@ internal sealed record DesktopOptions
 {
     public const string Usage = """
         usage: Ramprider.Desktop [--data-dir DIR] [--fullscreen] [--screenshot PATH.png] [--frames N] [--bench-render]
-                                 [--mode M --level L [--bike B]] [--autoplay] [--headless]
+                                 [--mode M --level L [--bike B]] [--autoplay] [--headless] [--fps N] [--vsync on|off]
           --data-dir DIR      keep settings and the log in DIR instead of the user's data folder
           --fullscreen        start in fullscreen (F11 or Alt+Enter toggle it)
           --screenshot PATH   save the window as a PNG after the last frame and exit
@@ -18,6 +18,8 @@ internal sealed record DesktopOptions
           --bike B            ride bike B (0 is the first bike) in that direct start
           --autoplay          a scripted rider takes the controls
           --headless          run without a window or sound, as fast as the machine allows
+          --fps N             cap drawing at N frames per second (0 for no cap) for this run, whatever the settings say
+          --vsync on|off      wait for the display's refresh, or not, for this run
         """;
 
     public string? DataDir { get; init; }
@@ -39,6 +41,12 @@ internal sealed record DesktopOptions
 
     public bool Autoplay { get; init; }
     public bool Headless { get; init; }
+
+    /// <summary>The run's frame cap (0: none) instead of the stored one; null keeps the stored one.</summary>
+    public int? FrameCap { get; init; }
+
+    /// <summary>The run's vsync instead of the stored one; null keeps the stored one.</summary>
+    public bool? VSync { get; init; }
 
     public bool DirectStart => Mode is not null;
 
@@ -77,6 +85,19 @@ internal sealed record DesktopOptions
                     if (!TryScreenshotPath(args, ref i, out var path, out error)) return null;
                     options = options with { ScreenshotPath = path };
                     break;
+                case "--fps":
+                    if (!TryNumber(args, ref i, 0, 1000, out int fps, out error)) return null;
+                    options = options with { FrameCap = fps };
+                    break;
+                case "--vsync":
+                    if (!TryValue(args, ref i, out var vsync, out error)) return null;
+                    if (vsync is not ("on" or "off"))
+                    {
+                        error = $"--vsync needs on or off, not '{vsync}'.";
+                        return null;
+                    }
+                    options = options with { VSync = vsync == "on" };
+                    break;
                 case "--frames":
                     if (!TryNumber(args, ref i, 1, 100_000, out int frames, out error)) return null;
                     options = options with { Frames = frames };
@@ -87,6 +108,8 @@ internal sealed record DesktopOptions
             }
         }
         if (options.ScreenshotPath is not null && options.Frames is null) options = options with { Frames = 30 };
+        // The render benchmark measures drawing, not waiting.
+        if (options.BenchRender) options = options with { FrameCap = options.FrameCap ?? 0, VSync = options.VSync ?? false };
         error = options switch
         {
             { Mode: null, Level: not null } or { Mode: not null, Level: null } => "--mode and --level go together.",
@@ -94,6 +117,8 @@ internal sealed record DesktopOptions
             { Showcase: true, Mode: not null } => "--showcase cannot go with --mode and --level.",
             { Headless: true, ScreenshotPath: not null } => "--screenshot needs a window; it cannot go with --headless.",
             { Headless: true, BenchRender: true } => "--bench-render needs a window; it cannot go with --headless.",
+            { Headless: true, FrameCap: not null } => "--fps needs a window; it cannot go with --headless.",
+            { Headless: true, VSync: not null } => "--vsync needs a window; it cannot go with --headless.",
             _ => "",
         };
         return error.Length == 0 ? options : null;

@@ -5,6 +5,7 @@ using Ramprider.Desktop.Platform;
 using Ramprider.Engine.Logging;
 using Ramprider.Engine.Platform;
 using Ramprider.Engine.Storage;
+using Ramprider.Game.options;
 
 namespace Ramprider.Desktop.App;
 
@@ -45,18 +46,26 @@ internal static class DesktopProgram
         engine.Scenes.SetBuildList(GameScenes.BuildList(options));
 
         GameWindow window;
-        try { window = new GameWindow(options.Fullscreen, vsync: !options.BenchRender); }
+        try { window = new GameWindow(vsync: options.VSync ?? DisplaySettings.IsVSync(prefs)); }
         catch (WindowUnavailableException ex)
         {
             log.Error(ex.Message);
             return 1;
         }
-        using (window) return RunExit.Code(options, log, Run(options, engine, window, platform));
+        using (window)
+        {
+            var (monitorWidth, monitorHeight) = GameWindow.MonitorSize();
+            GameWindow.Place(WindowPlacement.Read(prefs, monitorWidth, monitorHeight));
+            if (options.Fullscreen) DisplaySettings.SetFlag(prefs, DisplaySettings.Fullscreen, true);
+            var display = new DisplayController(window, prefs, options.FrameCap, options.VSync);
+            return RunExit.Code(options, log, Run(options, engine, window, platform, display));
+        }
     }
 
-    private static int Run(DesktopOptions options, Ramprider.Engine.Engine engine, GameWindow window, DesktopPlatform platform)
+    private static int Run(DesktopOptions options, Ramprider.Engine.Engine engine, GameWindow window, DesktopPlatform platform, DisplayController display)
     {
         using var frame = new Frame(engine, window);
+        display.Apply();
         if (options.BenchRender)
         {
             int code = RenderBench.Run(engine, frame);
@@ -66,19 +75,25 @@ internal static class DesktopProgram
 
         DirectStart.LoadFirstScene(engine, options);
         int frames = 0;
+        var rate = new FrameRate(options.Frames);
         while (!window.CloseRequested && !platform.QuitRequested)
         {
             frames++;
+            rate.Frame(frames);
             bool last = options.Frames is int n && frames >= n;
+            display.Apply();
             try { frame.Run(Raylib.GetFrameTime(), last ? options.ScreenshotPath : null); }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
                 engine.Log.Error($"The screenshot could not be saved: {ex.Message}");
+                display.RememberPlacement();
                 engine.Shutdown();
                 return 1;
             }
             if (last) break;
         }
+        if (rate.Report(frames) is { } report) engine.Log.Info(report);
+        display.RememberPlacement();
         engine.Shutdown();
         if (options.ScreenshotPath is not null) engine.Log.Info($"Screenshot saved to {options.ScreenshotPath}");
         return 0;

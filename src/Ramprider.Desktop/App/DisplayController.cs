@@ -1,0 +1,48 @@
+using Raylib_cs;
+using Ramprider.Engine.Storage;
+using Ramprider.Game.options;
+
+namespace Ramprider.Desktop.App;
+
+/// <summary>
+/// Puts the display settings into effect as they change (fullscreen, vsync, frame cap) and keeps the window's
+/// size and place in the settings. The command line's --fps and --vsync hold for the run whatever is stored.
+/// </summary>
+internal sealed class DisplayController(GameWindow window, PrefsStore prefs, int? frameCapOverride, bool? vsyncOverride)
+{
+    private bool? vsync;
+    private int? frameCap;
+
+    /// <summary>Call once a frame, before the frame runs.</summary>
+    public void Apply()
+    {
+        if (GameWindow.FullscreenKeyPressed()) DisplaySettings.SetFlag(prefs, DisplaySettings.Fullscreen, !window.IsFullscreen);
+
+        bool fullscreen = DisplaySettings.IsFullscreen(prefs);
+        if (fullscreen != window.IsFullscreen)
+        {
+            if (fullscreen) RememberPlacement();
+            window.SetFullscreen(fullscreen);
+        }
+
+        bool wantVSync = vsyncOverride ?? DisplaySettings.IsVSync(prefs);
+        if (wantVSync != vsync)
+        {
+            GameWindow.SetVSync(wantVSync);
+            vsync = wantVSync;
+        }
+
+        int wantCap = frameCapOverride ?? DisplaySettings.FrameCapOf(prefs);
+        if (wantCap != frameCap)
+        {
+            Raylib.SetTargetFPS(wantCap);
+            frameCap = wantCap;
+        }
+    }
+
+    /// <summary>Keeps the windowed size and place; a fullscreen window keeps what it had before.</summary>
+    public void RememberPlacement()
+    {
+        if (!window.IsFullscreen) window.Placement.Store(prefs);
+    }
+}
