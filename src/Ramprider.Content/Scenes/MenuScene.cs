@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ramprider.Content.UI;
+using Ramprider.Content.UI.Options;
 using Ramprider.Engine.Core;
 using Ramprider.Engine.Maths;
 using Ramprider.Engine.Rendering;
@@ -51,6 +52,12 @@ public static class MenuScene
             button.DisabledColor = UiStyle.Locked;
             menu.levelButtons.Add(button);
         }
+        // The screens go over everything else, so they are built last.
+        GameObject controls = null!, display = null!;
+        Ui.Button("open controls", canvas, "CONTROLS", Ui.TopRight, new Vector2(180f, 52f), new Vector2(-16f, 16f), UiStyle.Neutral, () => controls.SetActive(true), UiStyle.SmallSize);
+        Ui.Button("open display", canvas, "DISPLAY", Ui.TopRight, new Vector2(180f, 52f), new Vector2(-16f, 76f), UiStyle.Neutral, () => display.SetActive(true), UiStyle.SmallSize);
+        controls = ControlsScreen.Build(canvas);
+        display = DisplayScreen.Build(canvas);
         NoticeBar.Add(canvas);
     }
 

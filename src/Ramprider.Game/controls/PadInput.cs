@@ -33,6 +33,9 @@ public static class PadInputs
     public static bool WentDown(InputState input, int pad, PadInput what) =>
         IsButton(what) ? pad >= 0 && input.GetGamepadButtonDown(pad, Button(what)) : AxisHeld(input, pad, what, false) && !AxisHeld(input, pad, what, true);
 
+    public static bool WentUp(InputState input, int pad, PadInput what) =>
+        IsButton(what) ? pad >= 0 && input.GetGamepadButtonUp(pad, Button(what)) : !AxisHeld(input, pad, what, false) && AxisHeld(input, pad, what, true);
+
     private static bool AxisHeld(InputState input, int pad, PadInput what, bool previous)
     {
         if (pad < 0) return false;
