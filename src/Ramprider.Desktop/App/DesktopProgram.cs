@@ -74,9 +74,10 @@ internal static class DesktopProgram
         }
 
         DirectStart.LoadFirstScene(engine, options);
+        using var stop = new StopSignal();
         int frames = 0;
         var rate = new FrameRate(options.Frames);
-        while (!window.CloseRequested && !platform.QuitRequested)
+        while (!window.CloseRequested && !platform.QuitRequested && !stop.Requested)
         {
             frames++;
             rate.Frame(frames);

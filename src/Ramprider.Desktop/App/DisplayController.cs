@@ -12,6 +12,7 @@ internal sealed class DisplayController(GameWindow window, PrefsStore prefs, int
 {
     private bool? vsync;
     private int? frameCap;
+    private WindowPlacement? kept;
 
     /// <summary>Call once a frame, before the frame runs.</summary>
     public void Apply()
@@ -38,11 +39,18 @@ internal sealed class DisplayController(GameWindow window, PrefsStore prefs, int
             Raylib.SetTargetFPS(wantCap);
             frameCap = wantCap;
         }
+
+        // Kept as it changes, so a run that is killed still comes back where it was.
+        RememberPlacement();
     }
 
-    /// <summary>Keeps the windowed size and place; a fullscreen window keeps what it had before.</summary>
+    /// <summary>Keeps the windowed size and place when they changed; a fullscreen window keeps what it had before.</summary>
     public void RememberPlacement()
     {
-        if (!window.IsFullscreen) window.Placement.Store(prefs);
+        if (window.IsFullscreen) return;
+        var now = window.Placement;
+        if (now == kept) return;
+        now.Store(prefs);
+        kept = now;
     }
 }

@@ -18,10 +18,11 @@ internal static class HeadlessLoop
         var engine = new Ramprider.Engine.Engine(prefs, log, platform: platform);
         engine.Scenes.SetBuildList(scenes);
         DirectStart.LoadFirstScene(engine, options);
+        using var stop = new StopSignal();
         for (int frames = 0; options.Frames is not int n || frames < n; frames++)
         {
             engine.Tick(FrameSeconds);
-            if (platform.QuitRequested) break;
+            if (platform.QuitRequested || stop.Requested) break;
         }
         engine.Shutdown();
         return RunExit.Code(options, log, 0);
