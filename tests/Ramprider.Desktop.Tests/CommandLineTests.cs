@@ -24,6 +24,32 @@ public class CommandLineTests
     }
 
     [Theory]
+    [InlineData(new[] { "--bench-course", "6", "20" }, 6, 20, null)]
+    [InlineData(new[] { "--frames", "500", "--bench-course", "1", "3" }, 1, 3, 500)]
+    public void A_course_benchmark_rides_its_course_with_the_scripted_rider_unpaced(string[] args, int mode, int level, int? frames)
+    {
+        var options = DesktopOptions.Parse(args, out string error);
+
+        Assert.NotNull(options);
+        Assert.Equal("", error);
+        Assert.True(options.BenchCourse);
+        Assert.Equal((mode, level), (options.Mode, options.Level));
+        Assert.Equal(frames, options.Frames);
+        Assert.True(options.ScriptedRider);
+        Assert.True(options.Unpaced);
+    }
+
+    [Theory]
+    [InlineData("--bench-course", "7", "1")]
+    [InlineData("--bench-course", "1", "21")]
+    [InlineData("--bench-course", "1")]
+    [InlineData("--bench-course", "1", "2", "--mode", "1", "--level", "2")]
+    [InlineData("--level", "2", "--bench-course", "1", "2")]
+    [InlineData("--bench-course", "1", "2", "--bench-course", "1", "2")]
+    [InlineData("--bench-course", "1", "2", "--headless")]
+    [InlineData("--bench-course", "1", "2", "--fullscreen")]
+    [InlineData("--bench-course", "1", "2", "--bench-render")]
+    [InlineData("--bench-course", "1", "2", "--screenshot", "a.png")]
     [InlineData("--frames", "0")]
     [InlineData("--frames", "ten")]
     [InlineData("--frames", "-5")]
@@ -32,6 +58,8 @@ public class CommandLineTests
     [InlineData("--data-dir")]
     [InlineData("--data-dir", "--fullscreen")]
     [InlineData("--screenshot", "picture.jpg")]
+    [InlineData("--record-audio", "ride.mp3")]
+    [InlineData("--record-audio")]
     [InlineData("--windowed-please")]
     [InlineData("--data-dir", "")]
     [InlineData("--data-dir", "   ")]
@@ -91,6 +119,32 @@ public class CommandLineTests
         Assert.DoesNotContain("Exception", run.Errors);
         Assert.DoesNotContain("   at ", run.Errors);
         Assert.False(Directory.Exists("/no-such-folder-anywhere"));
+    }
+
+    [Fact]
+    public void A_headless_run_records_as_many_seconds_of_sound_as_it_ran_and_the_music_is_in_them()
+    {
+        using var folder = new TemporaryFolder();
+        string wav = folder.File("ride.wav");
+
+        var run = DesktopRun.Start(TimeSpan.FromSeconds(120), display: null,
+            "--headless", "--frames", "420", "--mode", "1", "--level", "1", "--data-dir", folder.Path, "--record-audio", wav);
+
+        Assert.Equal(0, run.ExitCode);
+        var heard = Ramprider.Tests.Sound.Recording.FromWav(File.ReadAllBytes(wav));
+        Assert.InRange(heard.Seconds, 7.0 - 0.01, 7.0 + 0.01);
+        Assert.True(Ramprider.Tests.Sound.Levels.Rms(heard.Mono(5.0, 7.0)) > 0.02f, "the music plays once the count-down is over");
+    }
+
+    [Fact]
+    public void A_recording_into_a_missing_folder_is_a_usage_error()
+    {
+        using var folder = new TemporaryFolder();
+
+        var run = DesktopRun.Start(TimeSpan.FromSeconds(60), display: null, "--headless", "--frames", "3", "--data-dir", folder.Path, "--record-audio", folder.File("none/ride.wav"));
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("does not exist", run.Errors);
     }
 
     [Fact]

@@ -8,8 +8,10 @@ switch (mode)
     case "physics": PhysicsBench.Run(); break;
     case "gameplay": GameplayBench.Run(); break;
     case "settings": SettingsBench.Run(); break;
+    case "audio": AudioBench.Run(); break;
+    case "restart": RestartBench.Run(); break;
     default:
-        Console.Error.WriteLine("usage: Ramprider.Bench engine|physics|gameplay|settings");
+        Console.Error.WriteLine("usage: Ramprider.Bench engine|physics|gameplay|settings|audio|restart");
         return 2;
 }
 return 0;

@@ -6,6 +6,7 @@ using Ramprider.Engine.Logging;
 using Ramprider.Engine.Platform;
 using Ramprider.Engine.Storage;
 using Ramprider.Game.options;
+using Ramprider.Game.platform.local;
 
 namespace Ramprider.Desktop.App;
 
@@ -39,11 +40,13 @@ internal static class DesktopProgram
             log.Flush();
         };
         var prefs = PrefsStore.OpenInFolder(folder, log);
-        if (options.Headless) return HeadlessLoop.Run(prefs, log, options);
+        if (options.Headless) return HeadlessLoop.Run(prefs, log, options, folder);
 
         var platform = new DesktopPlatform(log);
-        var engine = new Ramprider.Engine.Engine(prefs, log, new RaylibInputBackend(), platform);
+        using var input = new RaylibInputBackend();
+        var engine = new Ramprider.Engine.Engine(prefs, log, input, platform);
         engine.Scenes.SetBuildList(GameScenes.BuildList(options));
+        LocalServices.Install(engine, folder);
 
         GameWindow window;
         try { window = new GameWindow(vsync: options.VSync ?? DisplaySettings.IsVSync(prefs)); }
@@ -54,21 +57,28 @@ internal static class DesktopProgram
         }
         using (window)
         {
+            // The benchmarks draw in the default window every time, and leave the player's one as it was.
             var (monitorWidth, monitorHeight) = GameWindow.MonitorSize();
-            GameWindow.Place(WindowPlacement.Read(prefs, monitorWidth, monitorHeight));
+            if (!options.Unpaced) GameWindow.Place(WindowPlacement.Read(prefs, monitorWidth, monitorHeight));
             if (options.Fullscreen) DisplaySettings.SetFlag(prefs, DisplaySettings.Fullscreen, true);
-            var display = new DisplayController(window, prefs, options.FrameCap, options.VSync);
+            var display = new DisplayController(window, prefs, options.FrameCap, options.VSync, playerWindow: !options.Unpaced);
             return RunExit.Code(options, log, Run(options, engine, window, platform, display));
         }
     }
 
     private static int Run(DesktopOptions options, Ramprider.Engine.Engine engine, GameWindow window, DesktopPlatform platform, DisplayController display)
     {
-        using var frame = new Frame(engine, window);
+        using var frame = new Frame(engine, window, options.RecordAudioPath);
         display.Apply();
         if (options.BenchRender)
         {
             int code = RenderBench.Run(engine, frame);
+            engine.Shutdown();
+            return code;
+        }
+        if (options.BenchCourse)
+        {
+            int code = CourseBench.Run(engine, frame, options);
             engine.Shutdown();
             return code;
         }

@@ -6,9 +6,10 @@ namespace Ramprider.Desktop.App;
 
 /// <summary>
 /// Puts the display settings into effect as they change (fullscreen, vsync, frame cap) and keeps the window's
-/// size and place in the settings. The command line's --fps and --vsync hold for the run whatever is stored.
+/// size and place in the settings. The command line's --fps and --vsync hold for the run whatever is stored;
+/// a benchmark's window (not the player's) keeps the default size and never goes fullscreen.
 /// </summary>
-internal sealed class DisplayController(GameWindow window, PrefsStore prefs, int? frameCapOverride, bool? vsyncOverride)
+internal sealed class DisplayController(GameWindow window, PrefsStore prefs, int? frameCapOverride, bool? vsyncOverride, bool playerWindow)
 {
     private bool? vsync;
     private int? frameCap;
@@ -20,7 +21,7 @@ internal sealed class DisplayController(GameWindow window, PrefsStore prefs, int
         if (GameWindow.FullscreenKeyPressed()) DisplaySettings.SetFlag(prefs, DisplaySettings.Fullscreen, !window.IsFullscreen);
 
         bool fullscreen = DisplaySettings.IsFullscreen(prefs);
-        if (fullscreen != window.IsFullscreen)
+        if (playerWindow && fullscreen != window.IsFullscreen)
         {
             if (fullscreen) RememberPlacement();
             window.SetFullscreen(fullscreen);
@@ -47,7 +48,7 @@ internal sealed class DisplayController(GameWindow window, PrefsStore prefs, int
     /// <summary>Keeps the windowed size and place when they changed; a fullscreen window keeps what it had before.</summary>
     public void RememberPlacement()
     {
-        if (window.IsFullscreen) return;
+        if (!playerWindow || window.IsFullscreen) return;
         var now = window.Placement;
         if (now == kept) return;
         now.Store(prefs);

@@ -12,19 +12,20 @@ internal sealed class Frame : IDisposable
     private readonly Ramprider.Engine.Engine engine;
     private readonly GameWindow window;
     private readonly GpuCache cache = new();
+    private readonly BatchRing batch = new();
     private readonly SceneRenderer scene;
     private readonly UIRenderer ui;
     private readonly AudioDevice audio;
     private readonly Font font;
 
-    public Frame(Ramprider.Engine.Engine engine, GameWindow window)
+    public Frame(Ramprider.Engine.Engine engine, GameWindow window, string? recordAudioPath = null)
     {
         this.engine = engine;
         this.window = window;
         scene = new SceneRenderer(cache);
         font = FontLoader.Load(engine.Log);
         ui = new UIRenderer(cache, font);
-        audio = new AudioDevice(engine.Log);
+        audio = recordAudioPath is null ? new AudioDevice(engine.Log, engine.Audio.Mixer) : AudioDevice.RecordTo(recordAudioPath, engine.Audio.Mixer.SampleRate);
         engine.Audio.UseBackend(audio.Backend);
     }
 
@@ -61,6 +62,7 @@ internal sealed class Frame : IDisposable
         audio.Dispose();
         scene.Dispose();
         cache.Dispose();
+        batch.Dispose();
         if (font.Texture.Id != Raylib.GetFontDefault().Texture.Id) Raylib.UnloadFont(font);
     }
 }

@@ -6,9 +6,10 @@ namespace Ramprider.Game.bike;
 
 /// <summary>
 /// Keyboard and gamepad for a desktop bike, through the player's <see cref="ControlBindings"/>. Lean and
-/// throttle overwrite the flags every frame; the brake and the jump act on press and release only, so the
-/// on-screen brake and jump buttons keep working. Losing the window's focus releases every control flag;
-/// the first plugged-in pad drives, so a pad plugged in or out mid-ride is followed at the next frame.
+/// throttle are rewritten every frame as bound input or held on-screen button; the brake follows the same pair
+/// on change and the jump acts on a press, so the on-screen buttons work beside the keys. Losing the window's
+/// focus releases every control flag; the first plugged-in pad drives, so a pad plugged in or out mid-ride is
+/// followed at the next frame.
 /// </summary>
 public sealed class DesktopControls
 {
@@ -29,12 +30,12 @@ public sealed class DesktopControls
 
         var bindings = ControlBindings.Current;
         int pad = PadInputs.ActivePad(input);
-        Motorcycle_Controller.left = bindings.IsHeld(input, pad, RidingAction.LeanBack);
-        Motorcycle_Controller.right = bindings.IsHeld(input, pad, RidingAction.LeanForward);
-        Motorcycle_Controller.accelerate = bindings.IsHeld(input, pad, RidingAction.Throttle);
+        Motorcycle_Controller.left = ControlButtons.Left || bindings.IsHeld(input, pad, RidingAction.LeanBack);
+        Motorcycle_Controller.right = ControlButtons.Right || bindings.IsHeld(input, pad, RidingAction.LeanForward);
+        Motorcycle_Controller.accelerate = ControlButtons.Throttle || bindings.IsHeld(input, pad, RidingAction.Throttle);
 
-        bool brakeHeld = bindings.IsHeld(input, pad, RidingAction.Brake);
-        if (brakeHeld != brakeWasHeld) Motorcycle_Controller.brake2 = brakeHeld;
+        bool brakeHeld = ControlButtons.Brake || bindings.IsHeld(input, pad, RidingAction.Brake);
+        if (brakeHeld || brakeHeld != brakeWasHeld) Motorcycle_Controller.brake2 = brakeHeld;
         brakeWasHeld = brakeHeld;
 
         if (bindings.WentDown(input, pad, RidingAction.Jump)) GameManager.jumpBikebool = true;
@@ -46,6 +47,7 @@ public sealed class DesktopControls
         Motorcycle_Controller.brake2 = false;
         Motorcycle_Controller.left = false;
         Motorcycle_Controller.right = false;
+        ControlButtons.ReleaseAll();
         brakeWasHeld = false;
     }
 }

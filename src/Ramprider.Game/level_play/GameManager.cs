@@ -170,6 +170,7 @@ public sealed partial class GameManager : Behaviour
         frontScoreWriter.Write(TotalFrontFlip, FrontFlip_Count);
 
         ReadPauseKeys();
+        ReadRestartKey();
     }
 
     /// <summary>One step of the start count-down; called once a second from the start of a fresh attempt.</summary>

@@ -38,8 +38,16 @@ public sealed class ControlsPanel : Behaviour
 
     public bool IsListening => listening;
 
+    // Closing the panel this screen is on closes the screen too, so the panel opens without it next time.
+    protected override void OnDisable()
+    {
+        OptionScreen.Closed();
+        GameObject.SetActive(false);
+    }
+
     protected override void OnEnable()
     {
+        OptionScreen.Opened();
         listening = false;
         prompt.Content = "Choose a key or a gamepad input to change it.";
         Refresh();
@@ -65,8 +73,12 @@ public sealed class ControlsPanel : Behaviour
 
     protected override void Update()
     {
-        if (!listening) return;
         var input = Ramprider.Engine.Engine.Current.Input;
+        if (!listening)
+        {
+            if (Ramprider.Engine.Engine.Current.UI.Navigation.BackWentDown) GameObject.SetActive(false);
+            return;
+        }
         if (input.GetKeyDown(Key.Escape))
         {
             listening = false;

@@ -25,13 +25,26 @@ public sealed class DisplayPanel : Behaviour
     /// <summary>The folder of the settings file (the log and the replays sit beside it); null when this run saves nothing.</summary>
     public static string? DataFolder => Store.FilePath is { } file ? Path.GetDirectoryName(file) : null;
 
+    // Closing the panel this screen is on closes the screen too, so the panel opens without it next time.
+    protected override void OnDisable()
+    {
+        OptionScreen.Closed();
+        GameObject.SetActive(false);
+    }
+
     protected override void OnEnable()
     {
+        OptionScreen.Opened();
         copied.Content = "";
         dataFolder.Content = DataFolder is { } folder
             ? $"Settings, the log and replays are kept in {folder}"
             : "This run keeps its settings in memory only; nothing is saved.";
         Refresh();
+    }
+
+    protected override void Update()
+    {
+        if (Ramprider.Engine.Engine.Current.UI.Navigation.BackWentDown) GameObject.SetActive(false);
     }
 
     public void ToggleFullscreen() => Toggle(DisplaySettings.Fullscreen, DisplaySettings.IsFullscreen(Store));

@@ -3,7 +3,7 @@ using Ramprider.Engine.Input;
 using Ramprider.Engine.UI;
 using Ramprider.Game.controls;
 using Ramprider.Game.options;
-using Ramprider.Game.Tests.LevelPlay;
+using Ramprider.Game.Tests.FrontEnd;
 using Xunit;
 
 namespace Ramprider.Game.Tests.Rebinding;
@@ -11,18 +11,17 @@ namespace Ramprider.Game.Tests.Rebinding;
 /// <summary>The controls and display screens as a player uses them from the menu.</summary>
 public sealed class OptionScreensTests : IDisposable
 {
-    private readonly GameplayHarness game = new();
+    private readonly MenuHarness game = new();
 
     public OptionScreensTests()
     {
-        game.Host.EnterScene(0);
-        game.Host.Tick();
-        game.Host.Tick();
+        game.EnterMenu();
+        game.Click("settings");
     }
 
     public void Dispose() => game.Dispose();
 
-    private Engine.Engine Engine => game.Engine;
+    private Engine.Engine Engine => game.Host.Engine;
     private static string Caption(string button) => GameObject.Find(button)!.GetComponentInChildren<Text>()!.Content;
     private static string Label(string name) => GameObject.Find(name)!.GetComponent<Text>()!.Content;
 
@@ -88,6 +87,63 @@ public sealed class OptionScreensTests : IDisposable
 
         Assert.Equal(bound, ControlBindings.Current.KeyOf(RidingAction.Throttle, 0));
         Assert.Contains(said, Label("controls prompt"));
+    }
+
+    [Fact]
+    public void Esc_cancels_the_wait_then_closes_the_screen_then_the_settings_one_step_at_a_time()
+    {
+        Open("open controls");
+        UIInput.Click(Engine, "THROTTLE key 1");
+        game.Host.Tick();
+
+        void Esc()
+        {
+            game.Host.Input.Tap(Key.Escape);
+            game.Host.Run(2);
+        }
+
+        Esc();
+        Assert.True(game.Shown(Ramprider.Content.UI.Options.ControlsScreen.ObjectName));
+        Assert.Equal(Key.Up, ControlBindings.Current.KeyOf(RidingAction.Throttle, 0));
+        Esc();
+        Assert.False(game.Shown(Ramprider.Content.UI.Options.ControlsScreen.ObjectName));
+        Assert.True(game.Shown("SettingPanel"));
+        Esc();
+        Assert.False(game.Shown("SettingPanel"));
+        Assert.True(game.Shown("MenuPanel"));
+    }
+
+    [Fact]
+    public void The_pads_east_button_goes_back_like_esc_and_south_presses_the_focused_button()
+    {
+        game.Host.Input.ConnectGamepad();
+        Open("open display");
+        void Pad(GamepadButton button)
+        {
+            game.Host.Input.HoldGamepadButton(button);
+            game.Host.Tick();
+            game.Host.Input.ReleaseGamepadButton(button);
+            game.Host.Run(2);
+        }
+
+        Pad(GamepadButton.South);
+        Assert.Equal("FULLSCREEN", Caption("window mode"));
+        Pad(GamepadButton.East);
+        Assert.False(game.Shown(Ramprider.Content.UI.Options.DisplayScreen.ObjectName));
+        Assert.True(game.Shown("SettingPanel"));
+        Pad(GamepadButton.East);
+        Assert.True(game.Shown("MenuPanel"));
+    }
+
+    [Fact]
+    public void Closing_the_settings_closes_an_open_screen_so_they_open_without_it()
+    {
+        Open("open display");
+        Ramprider.Game.front_end.MenuManager.instance!.ShowMenu();
+        game.Host.Tick();
+        game.Click("settings");
+        Assert.True(game.Shown("SettingPanel"));
+        Assert.False(game.Shown(Ramprider.Content.UI.Options.DisplayScreen.ObjectName));
     }
 
     [Fact]
