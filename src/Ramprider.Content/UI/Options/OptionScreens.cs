@@ -14,8 +14,8 @@ public static class OptionScreens
     {
         // The screens are built after the buttons so they are drawn over the card.
         GameObject controls = null!, display = null!;
-        Ui.Button(ControlsButton, card, "CONTROLS", Ui.TopCenter, new Vector2(220f, 52f), new Vector2(-120f, top), UiStyle.Neutral, () => controls.SetActive(true), UiStyle.SmallSize);
-        Ui.Button(DisplayButton, card, "DISPLAY", Ui.TopCenter, new Vector2(220f, 52f), new Vector2(120f, top), UiStyle.Neutral, () => display.SetActive(true), UiStyle.SmallSize);
+        Ui.Button(ControlsButton, card, "CONTROLS", Ui.TopCenter, new Vector2(220f, 44f), new Vector2(-120f, top), UiStyle.Neutral, () => controls.SetActive(true), UiStyle.SmallSize);
+        Ui.Button(DisplayButton, card, "DISPLAY", Ui.TopCenter, new Vector2(220f, 44f), new Vector2(120f, top), UiStyle.Neutral, () => display.SetActive(true), UiStyle.SmallSize);
         controls = ControlsScreen.Build(panel);
         display = DisplayScreen.Build(panel);
     }
