@@ -7,7 +7,7 @@ using Xunit;
 
 namespace Ramprider.Game.Tests.Rebinding;
 
-/// <summary>The riding screen with rebound keys: its hints name them and the pause follows them.</summary>
+/// <summary>The riding screen with rebound keys: its hints name them, the pause follows them, and its settings rebind them.</summary>
 public sealed class GameplayBindingsTests : IDisposable
 {
     private readonly GameplayHarness game = new();
@@ -51,5 +51,28 @@ public sealed class GameplayBindingsTests : IDisposable
         game.Host.Input.Tap(Key.Q);
         game.Host.Tick();
         Assert.False(game.Manager.PausePanel.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_key_rebound_from_the_rides_settings_names_itself_in_the_hints_once_the_ride_goes_on()
+    {
+        Ride();
+        game.Manager.onclicksetting();
+        game.Host.Tick();
+
+        UIInput.Click(game.Engine, "open controls");
+        game.Host.Tick();
+        UIInput.Click(game.Engine, "THROTTLE key 1");
+        game.Host.Tick();
+        game.Host.Input.Tap(Key.U);
+        game.Host.Tick();
+        Assert.Equal(Key.U, ControlBindings.Current.KeyOf(RidingAction.Throttle, 0));
+
+        UIInput.Click(game.Engine, "controls back");
+        game.Host.Tick();
+        UIInput.Click(game.Engine, "back");
+        game.Host.Tick();
+        Assert.True(game.Manager.GamePlayPanel.ActiveSelf);
+        Assert.Contains("U / W  ride", Engine.Core.GameObject.Find("keys")!.GetComponent<Text>()!.Content);
     }
 }

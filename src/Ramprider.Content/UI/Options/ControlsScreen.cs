@@ -29,8 +29,9 @@ public static class ControlsScreen
         foreach (var action in ControlBindings.Actions) panel.rows.Add(Row(screen.Transform, panel, action));
 
         panel.prompt = Ui.Label("controls prompt", screen.Transform, "", UiStyle.BodySize, Ui.TopCenter, new Vector2(1200f, 40f), new Vector2(0f, FirstRow + 7 * RowHeight + 8f), UiStyle.Ink);
-        Ui.Button("reset controls", screen.Transform, "RESET TO DEFAULTS", Ui.BottomCenter, new Vector2(340f, 64f), new Vector2(-180f, -24f), UiStyle.Danger, panel.ResetToDefaults);
-        Ui.Button("controls back", screen.Transform, "BACK", Ui.BottomCenter, new Vector2(240f, 64f), new Vector2(150f, -24f), UiStyle.Neutral, () => screen.SetActive(false));
+        // Kept to the corners: a banner advert may take the middle of the bottom edge.
+        Ui.Button("reset controls", screen.Transform, "RESET TO DEFAULTS", Ui.BottomLeft, new Vector2(340f, 64f), new Vector2(40f, -24f), UiStyle.Danger, panel.ResetToDefaults);
+        Ui.Button("controls back", screen.Transform, "BACK", Ui.BottomRight, new Vector2(240f, 64f), new Vector2(-40f, -24f), UiStyle.Neutral, () => screen.SetActive(false));
         return screen;
     }
 

@@ -43,7 +43,8 @@ public static class DisplayScreen
         Ui.Button("copy data folder", t, "COPY PATH", Ui.TopLeft, new Vector2(220f, 56f), new Vector2(LabelX, 520f), UiStyle.Go, panel.CopyDataFolder, UiStyle.SmallSize);
         panel.copied = Ui.Label("copied", t, "", UiStyle.SmallSize, Ui.TopLeft, new Vector2(300f, 56f), new Vector2(LabelX + 240f, 520f), UiStyle.Gold, TextAnchor.MiddleLeft);
 
-        Ui.Button("display back", t, "BACK", Ui.BottomCenter, new Vector2(240f, 64f), new Vector2(0f, -24f), UiStyle.Neutral, () => screen.SetActive(false));
+        // In the corner: a banner advert may take the middle of the bottom edge.
+        Ui.Button("display back", t, "BACK", Ui.BottomRight, new Vector2(240f, 64f), new Vector2(-40f, -24f), UiStyle.Neutral, () => screen.SetActive(false));
         return screen;
     }
 
