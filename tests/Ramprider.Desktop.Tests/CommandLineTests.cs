@@ -24,9 +24,9 @@ public class CommandLineTests
     }
 
     [Theory]
-    [InlineData(new[] { "--bench-course", "6", "20" }, 6, 20, null)]
-    [InlineData(new[] { "--frames", "500", "--bench-course", "1", "3" }, 1, 3, 500)]
-    public void A_course_benchmark_rides_its_course_with_the_scripted_rider_unpaced(string[] args, int mode, int level, int? frames)
+    [InlineData(new[] { "--bench-course", "6", "20" }, 6, 20, null, null)]
+    [InlineData(new[] { "--frames", "500", "--bench-course", "1", "3", "--quality", "0" }, 1, 3, 500, 0)]
+    public void A_course_benchmark_rides_its_course_with_the_scripted_rider_unpaced(string[] args, int mode, int level, int? frames, int? quality)
     {
         var options = DesktopOptions.Parse(args, out string error);
 
@@ -35,6 +35,7 @@ public class CommandLineTests
         Assert.True(options.BenchCourse);
         Assert.Equal((mode, level), (options.Mode, options.Level));
         Assert.Equal(frames, options.Frames);
+        Assert.Equal(quality, options.Quality);
         Assert.True(options.ScriptedRider);
         Assert.True(options.Unpaced);
     }
@@ -50,6 +51,8 @@ public class CommandLineTests
     [InlineData("--bench-course", "1", "2", "--fullscreen")]
     [InlineData("--bench-course", "1", "2", "--bench-render")]
     [InlineData("--bench-course", "1", "2", "--screenshot", "a.png")]
+    [InlineData("--quality", "4")]
+    [InlineData("--quality", "low")]
     [InlineData("--frames", "0")]
     [InlineData("--frames", "ten")]
     [InlineData("--frames", "-5")]

@@ -147,7 +147,7 @@ public sealed class GameplayCanvas
 
     private void BuildWatchVideo()
     {
-        var card = Card("WatchVideoPanel", "KEEP RIDING?", 360f, out var panel);
+        var card = Card("WatchVideoPanel", "KEEP RIDING?", 420f, out var panel);
         Message(card, "Watch a short video to continue.", 120f);
         CardButton(card, "watch", "WATCH", 1, UiStyle.Go, manager.WatchVideoToContinu);
         CardButton(card, "back", "BACK", 2, UiStyle.Neutral, manager.showLevelFailed);

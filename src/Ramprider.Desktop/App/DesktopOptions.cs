@@ -1,4 +1,5 @@
 using Ramprider.Content.Bikes;
+using Ramprider.Engine.Platform;
 
 namespace Ramprider.Desktop.App;
 
@@ -8,7 +9,7 @@ internal sealed record DesktopOptions
     public const string Usage = """
         usage: Ramprider.Desktop [--data-dir DIR] [--fullscreen] [--screenshot PATH.png] [--frames N] [--bench-render]
                                  [--mode M --level L [--bike B]] [--autoplay] [--headless] [--record-audio PATH.wav]
-                                 [--bench-course M L] [--fps N] [--vsync on|off]
+                                 [--bench-course M L] [--quality Q] [--fps N] [--vsync on|off]
           --data-dir DIR      keep settings and the log in DIR instead of the user's data folder
           --fullscreen        start in fullscreen (F11 or Alt+Enter toggle it)
           --screenshot PATH   save the window as a PNG after the last frame and exit
@@ -24,6 +25,7 @@ internal sealed record DesktopOptions
           --fps N             cap drawing at N frames per second (0 for no cap) for this run, whatever the settings say
           --vsync on|off      wait for the display's refresh, or not, for this run
           --record-audio PATH write what a player would hear to a WAV file instead of the sound card
+          --quality Q         start at graphics quality Q, 0 (lowest: smaller 3D picture, no particles) to 3
         """;
 
     private const string OwnCourse = "--bench-course names its own course; it goes once and without --mode and --level.";
@@ -50,6 +52,9 @@ internal sealed record DesktopOptions
     public int? Mode { get; init; }
     public int? Level { get; init; }
     public int? Bike { get; init; }
+
+    /// <summary>The graphics quality level to start at; null keeps the platform's default.</summary>
+    public int? Quality { get; init; }
 
     public bool Autoplay { get; init; }
     public bool Headless { get; init; }
@@ -102,6 +107,10 @@ internal sealed record DesktopOptions
                 case "--bike":
                     if (!TryNumber(args, ref i, 0, BikeCatalog.Count - 1, out int bike, out error)) return null;
                     options = options with { Bike = bike };
+                    break;
+                case "--quality":
+                    if (!TryNumber(args, ref i, 0, QualityLevels.Highest, out int quality, out error)) return null;
+                    options = options with { Quality = quality };
                     break;
                 case "--data-dir":
                     if (!TryPath(args, ref i, out var dir, out error)) return null;

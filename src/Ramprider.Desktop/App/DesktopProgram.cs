@@ -2,6 +2,7 @@ using Raylib_cs;
 using Ramprider.Desktop.Bench;
 using Ramprider.Desktop.Input;
 using Ramprider.Desktop.Platform;
+using Ramprider.Desktop.UI;
 using Ramprider.Engine.Logging;
 using Ramprider.Engine.Platform;
 using Ramprider.Engine.Storage;
@@ -23,6 +24,8 @@ internal static class DesktopProgram
             return 2;
         }
 
+        // The font is found and rendered while the engine is made and the window opens.
+        var font = options.Headless ? null : FontLoader.PrepareInBackground();
         var log = new Logger();
         log.AddSink(new StandardErrorSink());
         string folder;
@@ -43,6 +46,7 @@ internal static class DesktopProgram
         if (options.Headless) return HeadlessLoop.Run(prefs, log, options, folder);
 
         var platform = new DesktopPlatform(log);
+        if (options.Quality is int quality) platform.QualityLevel = quality;
         using var input = new RaylibInputBackend();
         var engine = new Ramprider.Engine.Engine(prefs, log, input, platform);
         engine.Scenes.SetBuildList(GameScenes.BuildList(options));
@@ -62,13 +66,14 @@ internal static class DesktopProgram
             if (!options.Unpaced) GameWindow.Place(WindowPlacement.Read(prefs, monitorWidth, monitorHeight));
             if (options.Fullscreen) DisplaySettings.SetFlag(prefs, DisplaySettings.Fullscreen, true);
             var display = new DisplayController(window, prefs, options.FrameCap, options.VSync, playerWindow: !options.Unpaced);
-            return RunExit.Code(options, log, Run(options, engine, window, platform, display));
+            return RunExit.Code(options, log, Run(options, engine, window, platform, display, font!));
         }
     }
 
-    private static int Run(DesktopOptions options, Ramprider.Engine.Engine engine, GameWindow window, DesktopPlatform platform, DisplayController display)
+    private static int Run(DesktopOptions options, Ramprider.Engine.Engine engine, GameWindow window, DesktopPlatform platform, DisplayController display,
+        Task<FontLoader.Prepared> font)
     {
-        using var frame = new Frame(engine, window, options.RecordAudioPath);
+        using var frame = new Frame(engine, window, font, options.RecordAudioPath);
         display.Apply();
         if (options.BenchRender)
         {

@@ -21,6 +21,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly ParticlePass particles;
     private readonly RenderBatches batches = new();
     private readonly List<Transparent> transparent = new();
+    // Weak, so the materials of scenes that were left can go.
+    private readonly System.Runtime.CompilerServices.ConditionalWeakTable<EngineMaterial, object> warmed = new();
     private readonly Comparison<Transparent> farFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
     private readonly Matrix4x4[] single = new Matrix4x4[1];
     private Raylib_cs.Material texturedMaterial;
@@ -98,12 +100,17 @@ internal sealed class SceneRenderer : IDisposable
             if (mesh is null) continue;
             var model = RenderPose.Matrix(r.Transform, interpolation);
             var bounds = mesh.Bounds.Transformed(model);
+            var m = r.SharedMaterial ?? DefaultMaterial;
             if (!frustum.Intersects(bounds))
             {
                 Culled++;
-                continue;
+                // What is out of view goes up now, not in the frame it comes into view; a material never drawn
+                // is drawn once out of view, so the driver builds its shader then and not mid-ride.
+                cache.Mesh(mesh);
+                if (m.MainTexture is not null) cache.Texture(m.MainTexture);
+                if (warmed.TryGetValue(m, out _)) continue;
             }
-            var m = r.SharedMaterial ?? DefaultMaterial;
+            warmed.TryAdd(m, m);
             float distance = Vector3.DistanceSquared(bounds.Center, eye);
             if (m.Transparent) transparent.Add(new Transparent(mesh, m, model, distance));
             else batches.Add(mesh, m, Coordinates.ToRaylib(model), distance);

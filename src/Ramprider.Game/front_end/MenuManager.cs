@@ -13,6 +13,7 @@ using Ramprider.Engine.UI;
 using Ramprider.Game.ads;
 using Ramprider.Game.game_state;
 using Ramprider.Game.options;
+using Ramprider.Game.platform;
 
 namespace Ramprider.Game.front_end;
 
@@ -95,7 +96,7 @@ public sealed class MenuManager : Behaviour
     protected override void Update()
     {
         // Esc, or the gamepad's east button, goes back.
-        if (!Ramprider.Engine.Engine.Current.UI.Navigation.BackWentDown || OptionScreen.HasEscape) return;
+        if (FullScreenAdvert.IsShowing || !Ramprider.Engine.Engine.Current.UI.Navigation.BackWentDown || OptionScreen.HasEscape) return;
         if (MenuPanel.ActiveSelf && !PrivecyPanel.ActiveInHierarchy) ShowQuit();
         else if (QuitPanel.ActiveSelf || SettingPanel.ActiveSelf || PrivecyPanel.ActiveSelf)
         {

@@ -146,7 +146,7 @@ public sealed class BindingsTests : IDisposable
     }
 
     [Fact]
-    public void A_gamepad_button_bound_to_throttle_rides_and_a_trigger_bound_to_jump_jumps_once_per_press()
+    public void A_gamepad_button_bound_to_throttle_rides_and_a_trigger_bound_to_jump_jumps_once_per_push()
     {
         Input.ConnectGamepad();
         Bindings.BindPad(RidingAction.Throttle, 1, PadInput.North);
@@ -158,11 +158,13 @@ public sealed class BindingsTests : IDisposable
         fixture.Steps(1);
         Assert.True(Controls.accelerate);
         Assert.False(Controls.brake2);
-        Assert.True(Game.level_play.GameManager.jumpBikebool);
+        Assert.Equal(1, JumpsTaken());
 
-        fixture.Steps(1);
-        Assert.False(Game.level_play.GameManager.jumpBikebool, "a held trigger jumps once");
+        fixture.Steps(3);
+        Assert.Equal(1, JumpsTaken());
     }
+
+    private int JumpsTaken() => fixture.Host.Log.Entries.Count(e => e.Message.StartsWith("onground bool check", StringComparison.Ordinal));
 
     [Fact]
     public void A_pad_plugged_in_mid_ride_drives_at_once_and_one_pulled_out_lets_go_of_everything()
