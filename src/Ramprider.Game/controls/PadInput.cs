@@ -25,8 +25,6 @@ public static class PadInputs
 
     public static GamepadButton Button(PadInput input) => (GamepadButton)(input - PadInput.South);
 
-    public static PadInput Of(GamepadButton button) => PadInput.South + (int)button;
-
     public static bool IsHeld(InputState input, int pad, PadInput what) =>
         IsButton(what) ? pad >= 0 && input.GetGamepadButton(pad, Button(what)) : AxisHeld(input, pad, what, previous: false);
 
