@@ -14,9 +14,6 @@ internal sealed class Painter
         texture = new Texture(name, width, height) { Wrap = TextureWrap.Clamp };
     }
 
-    public int Width => texture.Width;
-    public int Height => texture.Height;
-
     public Sprite ToSprite()
     {
         texture.MarkChanged();

@@ -103,6 +103,45 @@ public sealed class LocalNetworkTests : IDisposable
     }
 
     [Fact]
+    public void Escape_closes_the_pause_interstitial_without_also_resuming_the_game()
+    {
+        game.StartAdverts();
+        Prefs.SetInt(PrefKeys.Mode, 1);
+        Prefs.SetInt(PrefKeys.Level, 1);
+        game.Host.EnterScene(GameplayScene.BuildIndex);
+        game.Host.RunSeconds(0.5f);
+        var manager = GameManager.instance!;
+        manager.showPause();
+        game.Pump(() => game.Screen.IsShowingFullScreen);
+        game.Host.RunSeconds(0.6f);
+
+        game.Host.Input.Tap(Ramprider.Engine.Input.Key.Escape);
+        game.Host.Run(2);
+
+        Assert.False(game.Screen.IsShowingFullScreen);
+        Assert.True(manager.PausePanel.ActiveSelf);
+        Assert.Equal(0f, Ramprider.Engine.Timing.Time.TimeScale);
+    }
+
+    [Fact]
+    public void A_second_boot_leaves_the_first_record_and_its_objects_in_charge()
+    {
+        var record = game.Record;
+        var starter = AdsStarter.Instance;
+        var screen = game.Screen;
+        record.FailAdsOnOff = false;
+
+        game.Host.Build(Ramprider.Content.Ads.AdvertObjects.Build);
+        game.Settle(5);
+
+        Assert.Same(record, AdsDataManager.Instance);
+        Assert.False(record.FailAdsOnOff);
+        Assert.Same(starter, AdsStarter.Instance);
+        Assert.Same(screen, AdScreen.Current);
+        Assert.Single(game.Host.Engine.Objects, static o => o.Name == "AdScreen" && !o.IsDestroyed);
+    }
+
+    [Fact]
     public void A_played_level_leaves_its_start_fail_and_complete_events_in_the_analytics_file()
     {
         game.StartAdverts();

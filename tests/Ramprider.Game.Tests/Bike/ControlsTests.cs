@@ -92,16 +92,18 @@ public sealed class ControlsTests : IDisposable
     }
 
     [Fact]
-    public void Space_asks_for_a_jump_once_per_press()
+    public void Space_asks_for_a_jump_once_per_press_and_the_next_physics_step_takes_it()
     {
         Input.Tap(Key.Space);
         fixture.Steps(1);
-        Assert.True(GameManager.jumpBikebool);
-
-        fixture.Steps(1);
         Assert.False(GameManager.jumpBikebool);
-        fixture.Host.Log.AssertLogged("onground bool check : True True");
+        Assert.Equal(1, JumpsTaken());
+
+        fixture.Steps(2);
+        Assert.Equal(1, JumpsTaken());
     }
+
+    private int JumpsTaken() => fixture.Host.Log.Entries.Count(e => e.Message == "onground bool check : True True");
 
     [Fact]
     public void The_gamepad_drives_with_its_triggers_leans_with_its_stick_and_jumps_with_its_bottom_button()
@@ -119,7 +121,7 @@ public sealed class ControlsTests : IDisposable
         Input.HoldGamepadButton(GamepadButton.South);
         fixture.Steps(1);
         Assert.True(!Controls.accelerate && !Controls.brake2 && !Controls.left && Controls.right);
-        Assert.True(GameManager.jumpBikebool);
+        Assert.Equal(1, JumpsTaken());
     }
 
     [Fact]

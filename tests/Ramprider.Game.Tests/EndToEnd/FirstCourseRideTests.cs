@@ -13,7 +13,7 @@ using Xunit;
 
 namespace Ramprider.Game.Tests.EndToEnd;
 
-/// <summary>Course 1 of mode 1 ridden on every bike with the keyboard as a new player would: throttle held, lean back over the big kicker.</summary>
+/// <summary>Course 1 of mode 1 ridden on every bike with the keyboard as a new player would: throttle held, lean back over the big kicker until three quarters round.</summary>
 public sealed class FirstCourseRideTests : IDisposable
 {
     private readonly GameplayHarness game = new(GameplayContent.Standard);
@@ -59,7 +59,8 @@ public sealed class FirstCourseRideTests : IDisposable
         game.Host.RunUntil(() => X > lip - 1f, 40f);
         game.Host.Input.Hold(Key.Left);
         game.Host.RunUntil(() => Pitch > 90f || Motorcycle_Controller.crash, 5f);
-        game.Host.RunUntil(() => Pitch is > -30f and < 0f || Motorcycle_Controller.crash || !Bike.inAir && Pitch < 60f, 5f);
+        // Let go three quarters of the way round, as a player would: the rider's swing carries the bike upright.
+        game.Host.RunUntil(() => Pitch is > -100f and < 0f || Motorcycle_Controller.crash || !Bike.inAir && Pitch < 60f, 5f);
         game.Host.Input.Release(Key.Left);
         game.Host.RunUntil(() => GameManager.back_flips > 0 || Motorcycle_Controller.crash, 5f);
         Assert.True(game.Manager.GamePlayPanel.ActiveSelf);

@@ -93,6 +93,36 @@ public sealed class SceneryTests : IDisposable
         Assert.Equal([1, 2, 3, 4, 1], seen);
     }
 
+    [Fact]
+    public void The_menu_loader_moves_on_to_scene_1_ten_seconds_after_its_scene_starts()
+    {
+        host.WithScenes(new("first", _ => new GameObject("loader").AddComponent<LoadMainMenu>()), new("menu", _ => { }));
+        host.EnterScene(0);
+        host.RunSeconds(9.9f, 0.05f);
+        Assert.Equal(0, host.Scenes.ActiveScene.BuildIndex);
+        host.RunSeconds(0.2f, 0.05f);
+        Assert.Equal(1, host.Scenes.ActiveScene.BuildIndex);
+    }
+
+    [Fact]
+    public void A_click_on_an_object_is_logged_with_the_object()
+    {
+        host.Engine.MakeCurrent();
+        host.Build(() =>
+        {
+            var eye = new GameObject(host.Engine, "Main Camera") { Tag = Camera.MainCameraTag };
+            eye.Transform.Position = new Vector3(0f, 0f, -5f);
+            eye.AddComponent<Camera>();
+            new GameObject(host.Engine, "crate").AddComponent<Ramprider.Engine.Physics.BoxCollider>();
+        });
+        host.Spawn<objectclick>("clicks");
+        host.Input.MovePointer(new Vector2(640f, 360f));
+        host.Tick();
+        host.Input.Click();
+        host.Tick();
+        host.Log.AssertLogged("click on bojectcrate");
+    }
+
     [Theory]
     [InlineData(640f, 360f, 30f)]
     [InlineData(40f, 40f, 0f)]

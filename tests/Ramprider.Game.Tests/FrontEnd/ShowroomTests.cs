@@ -69,6 +69,38 @@ public sealed class ShowroomTests : IDisposable
         Assert.True(bars.weight.FillAmount < 0.2f);
     }
 
+    [Theory]
+    [InlineData(new[] { 1 }, 1)]
+    [InlineData(new[] { 1, 1, 1 }, 0)]
+    [InlineData(new[] { -1 }, 2)]
+    [InlineData(new[] { -1, -1, 1 }, 2)]
+    public void The_upgrade_camera_steps_through_its_targets_in_a_ring_and_glides_from_its_start(int[] steps, int target)
+    {
+        using var host = new HeadlessHost();
+        var cam = host.Spawn<lerp_cam_main>("upgrades");
+        host.Build(() =>
+        {
+            cam.lerpCam = new GameObject(host.Engine, "camera");
+            cam.initialPos = new GameObject(host.Engine, "start").Transform;
+            for (int i = 0; i < 3; i++)
+            {
+                var t = new GameObject(host.Engine, "target " + i).Transform;
+                t.Position = new Vector3(i + 1f, 0f, 0f);
+                cam.target.Add(t);
+            }
+        });
+        host.Tick();
+        Assert.Equal(0, lerp_cam_main.i);
+        foreach (int step in steps)
+            if (step > 0) cam.LerpNext(); else cam.LerpPreviouse();
+        Assert.Equal(target, lerp_cam_main.i);
+
+        host.Tick();
+        host.RunSeconds(1f);
+        float x = cam.lerpCam.Transform.Position.X;
+        Assert.InRange(x, 0.001f, target + 1f);
+    }
+
     [Fact]
     public void An_upgrade_needs_500_points()
     {

@@ -100,7 +100,7 @@ public sealed class PanelTests : IDisposable
 
     [Theory]
     [MemberData(nameof(RestartMoments))]
-    public void R_restarts_the_level_with_a_fresh_count_down_in_the_next_frame(string moment)
+    public void R_restarts_the_level_with_a_fresh_count_down_within_a_physics_step(string moment)
     {
         RideTillPlaying();
         Motorcycle_Controller.score = 3;
@@ -111,7 +111,8 @@ public sealed class PanelTests : IDisposable
 
         game.Host.Input.Tap(Key.R);
         game.Host.Tick();
-        game.Host.Tick();
+        // The count-down is a delayed call, which runs at the new scene's first physics step.
+        game.Host.RunSeconds(0.02f);
 
         Assert.NotSame(before, Manager);
         Assert.Equal(1f, Time.TimeScale);
@@ -128,7 +129,8 @@ public sealed class PanelTests : IDisposable
         var before = Manager;
         game.Host.Input.Tap(Key.R);
         game.Host.Tick();
-        game.Host.Tick();
+        // The count-down is a delayed call, which runs at the new scene's first physics step.
+        game.Host.RunSeconds(0.02f);
         Assert.Same(before, Manager);
     }
 

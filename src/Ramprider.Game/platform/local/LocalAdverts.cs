@@ -41,5 +41,5 @@ public sealed class LocalAdvertsToggle : Behaviour
         Show();
     }
 
-    private void Show() => caption.Content = LocalAdverts.TurnedOff ? "ADVERTS: OFF" : "ADVERTS: ON";
+    private void Show() => caption.Content = LocalAdverts.TurnedOff ? "OFF" : "ON";
 }
