@@ -4,6 +4,7 @@ using Ramprider.Game.bike;
 using Ramprider.Game.front_end;
 using Ramprider.Game.game_state;
 using Ramprider.Game.level_play;
+using Ramprider.Game.options;
 using Ramprider.Game.platform;
 using Ramprider.Game.platform.local;
 using Ramprider.Game.services;
@@ -39,6 +40,7 @@ public static class GameStatics
         BodyTrigger.Cam1Lerp = false;
 
         PlayerNotice.Reset();
+        OptionScreen.Reset();
         ResetFrontEnd();
         ResetAdverts();
     }

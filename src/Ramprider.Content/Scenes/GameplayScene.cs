@@ -31,6 +31,7 @@ public static class GameplayScene
     {
         var managerObject = new GameObject("GameManager");
         var manager = managerObject.AddComponent<GameManager>();
+        managerObject.AddComponent<AutoPause>();
 
         manager.LevelsData = new GameObject("LevelsData").Transform;
         manager.levelsData = content.Courses;
