@@ -31,5 +31,7 @@ public static class GameStatics
         BodyTrigger.CamChange = false;
         BodyTrigger.Camrotate = false;
         BodyTrigger.Cam1Lerp = false;
+
+        ride_records.RideTape.PendingPlayback = null;
     }
 }
