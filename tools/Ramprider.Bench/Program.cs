@@ -7,8 +7,9 @@ switch (mode)
     case "engine": EngineBench.Run(); break;
     case "physics": PhysicsBench.Run(); break;
     case "gameplay": GameplayBench.Run(); break;
+    case "ghost": GhostBench.Run(); break;
     default:
-        Console.Error.WriteLine("usage: Ramprider.Bench engine|physics|gameplay");
+        Console.Error.WriteLine("usage: Ramprider.Bench engine|physics|gameplay|ghost");
         return 2;
 }
 return 0;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ramprider.Content.Records;
 using Ramprider.Content.UI;
 using Ramprider.Engine.Core;
 using Ramprider.Engine.Maths;
@@ -7,6 +8,7 @@ using Ramprider.Engine.Scenes;
 using Ramprider.Engine.Storage;
 using Ramprider.Engine.UI;
 using Ramprider.Game.game_state;
+using Ramprider.Game.ride_records;
 
 namespace Ramprider.Content.Scenes;
 
@@ -50,13 +52,19 @@ public static class MenuScene
                 new Vector2(130f, 80f), new Vector2(x, y), UiStyle.Go, () => menu.StartLevel(level), UiStyle.HeadingSize);
             button.DisabledColor = UiStyle.Locked;
             menu.levelButtons.Add(button);
+            menu.levelRecords.Add(Ui.Label("record", button.Transform, "", UiStyle.SmallSize * 0.6f, Ui.BottomCenter, new Vector2(130f, 22f), Vector2.Zero, UiStyle.Ink));
         }
+
+        var bestTimes = BestTimesScreen.Build(canvas, () => { });
+        Ui.Button("best times", canvas, "BEST TIMES", Ui.BottomCenter, new Vector2(240f, 56f), new Vector2(0f, -14f), UiStyle.Neutral,
+            () => bestTimes.SetActive(true), UiStyle.SmallSize);
     }
 
     private sealed class LevelPicker : Behaviour
     {
         public readonly List<Button> modeButtons = new();
         public readonly List<Button> levelButtons = new();
+        public readonly List<Text> levelRecords = new();
 
         protected override void Start() => SelectMode(Math.Clamp(Prefs.GetInt(PrefKeys.Mode), 1, Progression.ModeCount));
 
@@ -67,6 +75,8 @@ public static class MenuScene
             if (Prefs.GetInt(record) == 0) Prefs.SetInt(record, 1);
             int open = Progression.OpenLevelCount(Prefs.GetInt(record));
             for (int i = 0; i < levelButtons.Count; i++) levelButtons[i].Interactable = i < open;
+            for (int i = 0; i < levelRecords.Count; i++)
+                levelRecords[i].Content = i < open ? BestTimesTable.Level(Engine.Engine.Current.Prefs, TargetTimes.Embedded, mode, i + 1).Caption : "";
             for (int i = 0; i < modeButtons.Count; i++) modeButtons[i].GetComponent<Image>()!.Color = i == mode - 1 ? UiStyle.Accent : UiStyle.Neutral;
         }
 

@@ -18,7 +18,7 @@ internal static class RecordsUi
     {
         var canvas = manager.GamePlayPanel.Transform.Parent!;
         records.hudTime = Ui.Label("ride time", manager.GamePlayPanel.Transform, "0:00.0", UiStyle.HeadingSize, Ui.TopCenter,
-            new Vector2(220f, 50f), new Vector2(300f, 38f), UiStyle.Ink, TextAnchor.MiddleLeft);
+            new Vector2(220f, 50f), new Vector2(0f, 100f), UiStyle.Ink);
         CompletePanel(records, manager.levelCompletePanel.Transform.Find("card")!);
         GhostSwitch(manager.settingpanel.Transform.Find("card")!);
         PlaybackBar(controls, canvas);
