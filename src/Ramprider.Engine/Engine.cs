@@ -147,7 +147,7 @@ public sealed class Engine
     }
 
     /// <summary>
-    /// Destroys every object (each behaviour gets OnDisable and OnDestroy), then writes the settings store;
+    /// Destroys every object (each behaviour gets OnDisable and OnDestroy), then waits until the settings are on disk;
     /// call once when the game quits.
     /// </summary>
     public void Shutdown()
@@ -160,7 +160,8 @@ public sealed class Engine
                 if (!o.IsDestroyed && o.Transform.Parent is null) QueueDestroy(o);
             DestroyQueued();
         }
-        Prefs.Flush();
+        Prefs.Close();
+        Log.Flush();
     }
 
     internal void RegisterObject(GameObject obj) => objects.Add(obj);
@@ -342,7 +343,8 @@ public sealed class Engine
     {
         DestroyQueued();
         Scenes.EndOfFrame();
-        if (Prefs.IsDirty) Prefs.Flush();
+        Prefs.EndFrame(Clock.UnscaledTime);
+        Log.Flush();
     }
 
     private void DestroyQueued()

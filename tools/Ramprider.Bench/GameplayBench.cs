@@ -33,11 +33,7 @@ internal static class GameplayBench
 
     public static void Run()
     {
-        GameStatics.ResetAll();
-        using var host = new HeadlessHost().WithScenes(SceneList.Standard);
-        host.Prefs.SetInt(PrefKeys.Mode, 1);
-        host.Prefs.SetInt(PrefKeys.Level, 1);
-        host.Prefs.SetInt(PrefKeys.SelectedPlayer, 0);
+        using var host = FirstLevelHost();
 
         host.Input.Hold(Key.Up);
         double coldLoadMs = Load(host);
@@ -73,6 +69,17 @@ internal static class GameplayBench
             $"simulated_s={MeasuredFrames * FrameSeconds:F0} wall_s={wallSeconds:F2} attempts={attempts} bike_x={bike.X:F1} cold_load_ms={coldLoadMs:F1}"));
         Console.WriteLine(FormattableString.Invariant(
             $"gameplay realtime_factor={MeasuredFrames * FrameSeconds / wallSeconds:F0} alloc_bytes_per_frame={allocated / (double)MeasuredFrames:F1} load_ms={loadMs:F1}"));
+    }
+
+    /// <summary>A headless game with the real scenes, set to ride the first bike on mode 1 level 1.</summary>
+    internal static HeadlessHost FirstLevelHost()
+    {
+        GameStatics.ResetAll();
+        var host = new HeadlessHost().WithScenes(SceneList.Standard);
+        host.Prefs.SetInt(PrefKeys.Mode, 1);
+        host.Prefs.SetInt(PrefKeys.Level, 1);
+        host.Prefs.SetInt(PrefKeys.SelectedPlayer, 0);
+        return host;
     }
 
     private static Motorcycle_Controller Bike() =>

@@ -21,7 +21,7 @@ public static class BikeCatalog
                 Plastics: Rgb(0.2f, 0.55f, 0.15f), Rim: Rgb(0.75f, 0.72f, 0.2f), Exhaust: Rgb(0.2f, 0.2f, 0.2f)),
             new RiderPaint(Helmet: Rgb(0.1f, 0.1f, 0.12f), Visor: Rgb(0.7f, 0.4f, 0.1f), Jersey: Rgb(0.3f, 0.85f, 0.3f),
                 Pants: Rgb(0.12f, 0.12f, 0.12f), Gloves: Rgb(0.95f, 0.6f, 0.1f), Boots: Rgb(0.85f, 0.85f, 0.85f)),
-            Spokes: 32, Speed: 72f, GroundedWeightFactor: 18f, InAirRotationSpeed: 13f, WheelieStrength: 13f, BodySpinLimit: 8f),
+            Spokes: 32, Speed: 70f, GroundedWeightFactor: 18f, InAirRotationSpeed: 13f, WheelieStrength: 13f, BodySpinLimit: 8f),
         new BikeDesign(
             "Blue Thunder",
             new BikePaint(Frame: Rgb(0.9f, 0.75f, 0.1f), Tank: Rgb(0.1f, 0.3f, 0.85f), Seat: Rgb(0.2f, 0.2f, 0.35f),

@@ -44,9 +44,11 @@ public static class GameplayScene
         manager.SkySeries = Skies.CreateSeries();
 
         manager.GamePLayMusic = AddSource(managerObject, "gameplay music", GameplayMusic.Clip, loop: true);
+        manager.GamePLayMusic.Bus = AudioBus.Music;
         manager.backflipfrontflipsound = AddSource(managerObject, "flip sound", Sounds.Flip);
 
         BuildFlipParticles(manager.MainCamera.Transform);
+        SnowLook.AddIfCanada(manager.MainCamera.Transform);
         BuildCompletionSound();
 
         if (content.Autoplay) new GameObject("scripted rider").AddComponent<ScriptedRider>();
@@ -181,7 +183,8 @@ public static class GameplayScene
         return null;
     }
 
-    private static AudioSource AddSource(GameObject owner, string name, AudioClip clip, bool loop = false)
+    /// <summary>An audio source on a child of owner that plays only when asked.</summary>
+    internal static AudioSource AddSource(GameObject owner, string name, AudioClip clip, bool loop = false)
     {
         var obj = new GameObject(name);
         obj.Transform.SetParent(owner.Transform, false);

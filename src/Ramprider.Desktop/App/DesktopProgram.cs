@@ -2,9 +2,11 @@ using Raylib_cs;
 using Ramprider.Desktop.Bench;
 using Ramprider.Desktop.Input;
 using Ramprider.Desktop.Platform;
+using Ramprider.Desktop.UI;
 using Ramprider.Engine.Logging;
 using Ramprider.Engine.Platform;
 using Ramprider.Engine.Storage;
+using Ramprider.Game.platform.local;
 
 namespace Ramprider.Desktop.App;
 
@@ -21,6 +23,8 @@ internal static class DesktopProgram
             return 2;
         }
 
+        // The font is found and rendered while the engine is made and the window opens.
+        var font = options.Headless ? null : FontLoader.PrepareInBackground();
         var log = new Logger();
         log.AddSink(new StandardErrorSink());
         string folder;
@@ -31,29 +35,44 @@ internal static class DesktopProgram
             return 2;
         }
         using var logFile = LogFileSink.Attach(log, folder);
+        // The log file is flushed once a frame; a crash must still leave its cause in it.
+        AppDomain.CurrentDomain.UnhandledException += (_, e) =>
+        {
+            if (e.ExceptionObject is Exception ex) log.Exception(ex, "the program");
+            log.Flush();
+        };
         var prefs = PrefsStore.OpenInFolder(folder, log);
-        if (options.Headless) return HeadlessLoop.Run(prefs, log, options);
+        if (options.Headless) return HeadlessLoop.Run(prefs, log, options, folder);
 
         var platform = new DesktopPlatform(log);
-        var engine = new Ramprider.Engine.Engine(prefs, log, new RaylibInputBackend(), platform);
+        if (options.Quality is int quality) platform.QualityLevel = quality;
+        using var input = new RaylibInputBackend();
+        var engine = new Ramprider.Engine.Engine(prefs, log, input, platform);
         engine.Scenes.SetBuildList(GameScenes.BuildList(options));
+        LocalServices.Install(engine, folder);
 
         GameWindow window;
-        try { window = new GameWindow(options.Fullscreen, vsync: !options.BenchRender); }
+        try { window = new GameWindow(options.Fullscreen, vsync: !options.Unpaced); }
         catch (WindowUnavailableException ex)
         {
             log.Error(ex.Message);
             return 1;
         }
-        using (window) return Run(options, engine, window, platform);
+        using (window) return RunExit.Code(options, log, Run(options, engine, window, platform, font!));
     }
 
-    private static int Run(DesktopOptions options, Ramprider.Engine.Engine engine, GameWindow window, DesktopPlatform platform)
+    private static int Run(DesktopOptions options, Ramprider.Engine.Engine engine, GameWindow window, DesktopPlatform platform, Task<FontLoader.Prepared> font)
     {
-        using var frame = new Frame(engine, window);
+        using var frame = new Frame(engine, window, font, options.RecordAudioPath);
         if (options.BenchRender)
         {
             int code = RenderBench.Run(engine, frame);
+            engine.Shutdown();
+            return code;
+        }
+        if (options.BenchCourse)
+        {
+            int code = CourseBench.Run(engine, frame, options);
             engine.Shutdown();
             return code;
         }

@@ -5,9 +5,9 @@ using InputState = Ramprider.Engine.Input.InputState;
 namespace Ramprider.Game.bike;
 
 /// <summary>
-/// Keyboard and gamepad for a desktop bike. Lean and throttle overwrite the flags every frame; the brake and
-/// the jump act on press and release only, so the on-screen brake and jump buttons keep working. Losing the
-/// window's focus releases every control flag.
+/// Keyboard and gamepad for a desktop bike. Lean and throttle are rewritten every frame as key or held
+/// on-screen button; the brake follows the same pair on change and the jump acts on a press, so the on-screen
+/// buttons work beside the keys. Losing the window's focus releases every control flag.
 /// </summary>
 public sealed class DesktopControls
 {
@@ -31,12 +31,12 @@ public sealed class DesktopControls
         if (!keyboard) return;
 
         float stick = input.GetGamepadAxis(Pad, GamepadAxis.LeftX);
-        Motorcycle_Controller.left = input.GetKey(Key.Left) || input.GetKey(Key.A) || stick <= -StickLean || input.GetGamepadButton(Pad, GamepadButton.DPadLeft);
-        Motorcycle_Controller.right = input.GetKey(Key.Right) || input.GetKey(Key.D) || stick >= StickLean || input.GetGamepadButton(Pad, GamepadButton.DPadRight);
-        Motorcycle_Controller.accelerate = input.GetKey(Key.Up) || input.GetKey(Key.W) || input.GetGamepadAxis(Pad, GamepadAxis.RightTrigger) >= TriggerPressed;
+        Motorcycle_Controller.left = ControlButtons.Left || input.GetKey(Key.Left) || input.GetKey(Key.A) || stick <= -StickLean || input.GetGamepadButton(Pad, GamepadButton.DPadLeft);
+        Motorcycle_Controller.right = ControlButtons.Right || input.GetKey(Key.Right) || input.GetKey(Key.D) || stick >= StickLean || input.GetGamepadButton(Pad, GamepadButton.DPadRight);
+        Motorcycle_Controller.accelerate = ControlButtons.Throttle || input.GetKey(Key.Up) || input.GetKey(Key.W) || input.GetGamepadAxis(Pad, GamepadAxis.RightTrigger) >= TriggerPressed;
 
-        bool brakeHeld = input.GetKey(Key.Down) || input.GetKey(Key.S) || input.GetGamepadAxis(Pad, GamepadAxis.LeftTrigger) >= TriggerPressed;
-        if (brakeHeld != brakeWasHeld) Motorcycle_Controller.brake2 = brakeHeld;
+        bool brakeHeld = ControlButtons.Brake || input.GetKey(Key.Down) || input.GetKey(Key.S) || input.GetGamepadAxis(Pad, GamepadAxis.LeftTrigger) >= TriggerPressed;
+        if (brakeHeld || brakeHeld != brakeWasHeld) Motorcycle_Controller.brake2 = brakeHeld;
         brakeWasHeld = brakeHeld;
 
         if (input.GetKeyDown(Key.Space) || input.GetGamepadButtonDown(Pad, GamepadButton.South)) GameManager.jumpBikebool = true;
@@ -48,6 +48,7 @@ public sealed class DesktopControls
         Motorcycle_Controller.brake2 = false;
         Motorcycle_Controller.left = false;
         Motorcycle_Controller.right = false;
+        ControlButtons.ReleaseAll();
         brakeWasHeld = false;
     }
 }

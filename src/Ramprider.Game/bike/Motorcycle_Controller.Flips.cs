@@ -41,7 +41,7 @@ public partial class Motorcycle_Controller
     {
         flip = false;
         burst?.Emit(1);
-        Prefs.SetInt(PrefKeys.TotalCash, Prefs.GetInt(PrefKeys.TotalCash) + FlipReward);
+        Wallet.Pay(FlipReward);
         GameManager.instance?.backflipfrontflipsound?.Play();
     }
 }

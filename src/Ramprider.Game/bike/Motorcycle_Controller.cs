@@ -69,6 +69,7 @@ public partial class Motorcycle_Controller : Behaviour
         brake2 = false;
         left = false;
         right = false;
+        ControlButtons.ReleaseAll();
         isControllable = true;
         crash = false;
         crashed = false;

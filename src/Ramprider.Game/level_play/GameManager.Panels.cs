@@ -4,7 +4,9 @@ using Ramprider.Engine.Platform;
 using Ramprider.Engine.Scenes;
 using Ramprider.Engine.Storage;
 using Ramprider.Engine.Timing;
+using Ramprider.Game.ads;
 using Ramprider.Game.game_state;
+using Ramprider.Game.platform;
 
 namespace Ramprider.Game.level_play;
 
@@ -90,11 +92,19 @@ public sealed partial class GameManager
 
     public void AddHide() { }
 
-    public void WatchVideoToContinu() { }
+    /// <summary>Asks for a rewarded video; watched to its end, it revives the rider at the checkpoint (see <see cref="RewardedRevive"/>).</summary>
+    public void WatchVideoToContinu() => RewardedVideoController.Instance?.ShowRewardedVideo(RewardKinds.LevelRespawn);
+
+    // R restarts the level from anywhere in the scene but its own loading, as the pause panel's restart does.
+    private void ReadRestartKey()
+    {
+        if (Input.GetKeyDown(Key.R) && !loadingPanel.ActiveSelf) OnClickRestart();
+    }
 
     // Esc or P pauses while riding and resumes from the pause panel.
     private void ReadPauseKeys()
     {
+        if (FullScreenAdvert.IsShowing) return;
         if (!Input.GetKeyDown(Key.Escape) && !Input.GetKeyDown(Key.P)) return;
         if (PausePanel.ActiveSelf) OnClickResume();
         else if (GamePlayPanel.ActiveSelf) showPause();

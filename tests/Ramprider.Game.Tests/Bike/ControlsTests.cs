@@ -41,20 +41,41 @@ public sealed class ControlsTests : IDisposable
         Assert.Equal(0, HeldFlags());
     }
 
-    [Fact]
-    public void The_keyboard_overwrites_the_lean_and_throttle_buttons_every_frame_but_leaves_the_brake_button_alone()
+    public static TheoryData<string, Key> ButtonsAndKeys() => new()
+    {
+        { "left", Key.Left }, { "right", Key.Right }, { "accelerate", Key.Up }, { "brake2", Key.Down },
+    };
+
+    [Theory]
+    [MemberData(nameof(ButtonsAndKeys))]
+    public void A_flag_is_held_while_its_on_screen_button_or_its_key_is_held(string flag, Key key)
     {
         var manager = new GameManager();
-        manager.RacePointerD();
-        manager.leftPointerD();
-        manager.RightPointerD();
-        manager.BrakePointerD();
-        Assert.True(Controls.accelerate && Controls.left && Controls.right && Controls.brake2);
+        (Action press, Action release) = flag switch
+        {
+            "left" => ((Action)manager.leftPointerD, (Action)manager.leftPointerU),
+            "right" => (manager.RightPointerD, manager.RightPointerU),
+            "accelerate" => (manager.RacePointerD, manager.RacePointerU),
+            _ => (manager.BrakePointerD, manager.BrakePointerU),
+        };
 
-        fixture.Steps(1);
+        press();
+        fixture.Steps(2);
+        Assert.Equal(Bit(flag), HeldFlags());
 
-        Assert.False(Controls.accelerate || Controls.left || Controls.right);
-        Assert.True(Controls.brake2);
+        Input.Hold(key);
+        release();
+        fixture.Steps(2);
+        Assert.Equal(Bit(flag), HeldFlags());
+
+        press();
+        Input.Release(key);
+        fixture.Steps(2);
+        Assert.Equal(Bit(flag), HeldFlags());
+
+        release();
+        fixture.Steps(2);
+        Assert.Equal(0, HeldFlags());
     }
 
     [Fact]

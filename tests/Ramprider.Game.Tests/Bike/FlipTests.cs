@@ -68,6 +68,17 @@ public sealed class FlipTests : IDisposable
     }
 
     [Fact]
+    public void A_flip_reward_on_a_balance_near_the_top_stops_at_the_top()
+    {
+        fixture.Host.Prefs.SetInt(PrefKeys.TotalCash, int.MaxValue - 20);
+
+        Turn(Sweep(0f, 360f, 5f));
+
+        Assert.Equal(1, GameManager.back_flips);
+        Assert.Equal(int.MaxValue, Cash);
+    }
+
+    [Fact]
     public void A_wreck_turning_over_after_the_crash_is_neither_counted_nor_paid()
     {
         fixture.Host.Prefs.SetInt(PrefKeys.TotalCash, 100);
