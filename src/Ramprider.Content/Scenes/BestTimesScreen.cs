@@ -22,7 +22,7 @@ public static class BestTimesScreen
     /// <summary>Builds the screen, hidden, on the canvas; BACK hides it and runs back.</summary>
     public static GameObject Build(Transform canvas, Action back)
     {
-        var panel = Ui.Panel("best times", canvas, UiStyle.Card, active: false);
+        var panel = Ui.Panel("BestTimesPanel", canvas, UiStyle.Card, active: false);
         var view = panel.AddComponent<BestTimesView>();
         Ui.Label("title", panel.Transform, "BEST TIMES", UiStyle.HeadingSize, Ui.TopCenter, new Vector2(800f, 60f), new Vector2(0f, 20f), UiStyle.Gold);
         var modes = Enum.GetNames<Modes>();
@@ -38,7 +38,7 @@ public static class BestTimesScreen
             view.totals.Add(Ui.Label("totals", panel.Transform, "", UiStyle.SmallSize * 0.75f, Ui.TopCenter, new Vector2(ColumnWidth, 2f * RowHeight),
                 new Vector2(x, Top + Progression.LevelsPerMode * RowHeight + 6f), UiStyle.Gold, TextAnchor.MiddleLeft));
         }
-        Ui.Button("back", panel.Transform, "BACK", Ui.BottomCenter, new Vector2(220f, 56f), new Vector2(0f, -14f), UiStyle.Go, () =>
+        Ui.Button("best times back", panel.Transform, "BACK", Ui.BottomCenter, new Vector2(220f, 56f), new Vector2(0f, -14f), UiStyle.Go, () =>
         {
             panel.SetActive(false);
             back();
