@@ -28,8 +28,11 @@ public sealed class Replay
 {
     public const int CheckInterval = 5;
 
-    private readonly List<StepControls> steps = new();
-    private readonly List<BodyCheck> checks = new();
+    // Room for three minutes of riding from the start, so recording does not grow the lists mid-ride.
+    private const int ExpectedSteps = 50 * 180;
+
+    private readonly List<StepControls> steps = new(ExpectedSteps);
+    private readonly List<BodyCheck> checks = new(ExpectedSteps / CheckInterval);
 
     public Replay(string course, ulong courseFingerprint, int bike)
     {

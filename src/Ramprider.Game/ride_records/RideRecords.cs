@@ -69,7 +69,7 @@ public sealed class RideRecords : Behaviour
         int tenths = clock.Steps / 5;
         if (tenths == shownTenths) return;
         shownTenths = tenths;
-        hudTime.Content = RideTimes.Format(tenths * 5)[..^1];
+        hudTime.Content = RideTimes.FormatTenths(tenths);
     }
 
     // Watching a ride again pays nothing: coins, flips and the finish of a playback are taken back each frame.

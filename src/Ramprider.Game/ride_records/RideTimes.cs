@@ -34,4 +34,8 @@ public sealed class RideTimes(PrefsStore prefs)
     }
 
     public static string Format(int? steps) => steps is int s ? Format(s) : "--:--.--";
+
+    /// <summary>A running time to the tenth, as the HUD shows it: "1:05.3".</summary>
+    public static string FormatTenths(int tenths) =>
+        string.Create(CultureInfo.InvariantCulture, $"{tenths / 600}:{tenths / 10 % 60:00}.{tenths % 10}");
 }

@@ -45,5 +45,10 @@ public sealed class MedalTests
     [InlineData(2067, "0:41.34")]
     [InlineData(3000, "1:00.00")]
     [InlineData(3501, "1:10.02")]
-    public void Times_read_as_minutes_seconds_and_hundredths(int steps, string text) => Assert.Equal(text, RideTimes.Format(steps));
+    public void Times_read_as_minutes_seconds_and_hundredths(int steps, string text)
+    {
+        Assert.Equal(text, RideTimes.Format(steps));
+        // The HUD's running time is the same to the tenth, cut rather than rounded.
+        Assert.Equal(text[..^1], RideTimes.FormatTenths(steps / 5));
+    }
 }
