@@ -1,9 +1,12 @@
 using System.Numerics;
+using Ramprider.Content.Courses;
+using Ramprider.Content.Records;
 using Ramprider.Content.Scenes;
 using Ramprider.Engine.Core;
 using Ramprider.Engine.Physics;
 using Ramprider.Engine.Rendering;
 using Ramprider.Game.bike;
+using Ramprider.Game.game_state;
 using Ramprider.Game.ride_records;
 using Ramprider.Game.Tests.LevelPlay;
 using Xunit;
@@ -33,11 +36,20 @@ public sealed class GhostTests : IDisposable
         return trace;
     }
 
-    [Theory]
-    [InlineData(2, 8)]
-    [InlineData(2, 13)]
-    public void A_course_with_barrels_and_doors_plays_the_same_with_and_without_the_ghost(int mode, int level)
+    /// <summary>The first course the scripted rider finishes that has all the given pieces.</summary>
+    private static (int Mode, int Level) FinishedCourseWith(params string[] kinds)
     {
+        int index = TargetTimes.CourseIndices.First(i =>
+            TargetTimes.Embedded.TargetSteps(i) is not null && kinds.All(k => CourseLibrary.Read(i).Pieces.Any(p => p.Kind == k)));
+        return (index / Progression.LevelsPerMode + 1, index % Progression.LevelsPerMode + 1);
+    }
+
+    [Theory]
+    [InlineData("barrel")]
+    [InlineData("barrel", "door")]
+    public void A_course_with_barrels_and_doors_plays_the_same_with_and_without_the_ghost(params string[] kinds)
+    {
+        var (mode, level) = FinishedCourseWith(kinds);
         var first = Ride(mode, level);
         Assert.Null(Ghost);
         game.Prefs.SetInt(RideGhost.ShownKey, 0);

@@ -1,7 +1,9 @@
+using Ramprider.Content.Records;
 using Ramprider.Content.Scenes;
 using Ramprider.Engine.Core;
 using Ramprider.Engine.Timing;
 using Ramprider.Game.bike;
+using Ramprider.Game.game_state;
 using Ramprider.Game.ride_records;
 using Ramprider.Game.Tests.LevelPlay;
 using Xunit;
@@ -14,6 +16,12 @@ public sealed class RecordedRideTests : IDisposable
     private readonly GameplayHarness game = new(GameplayContent.Standard with { Autoplay = true });
 
     public void Dispose() => game.Dispose();
+
+    // A course the scripted rider finishes: the first with a target time.
+    private static readonly int Course = TargetTimes.CourseIndices.First(i => TargetTimes.Embedded.TargetSteps(i) is not null);
+    private static readonly (int Mode, int Level) Level = (Course / Progression.LevelsPerMode + 1, Course % Progression.LevelsPerMode + 1);
+
+    private void StartLevel() => game.StartLevel(Level.Mode, Level.Level);
 
     private static RideRecords Records => GameObject.FindObjectOfType<RideRecords>()!;
     private static RideClock Clock => GameObject.FindObjectOfType<RideClock>()!;
@@ -35,19 +43,19 @@ public sealed class RecordedRideTests : IDisposable
     [Fact]
     public void The_timer_runs_from_the_end_of_the_count_down_to_the_finish_and_stops_while_paused()
     {
-        game.StartLevel(1, 1);
+        StartLevel();
         game.Host.RunSeconds(1f);
         Assert.Equal(0, Clock.Steps);
         int straight = RideToFinish();
         float sceneSeconds = (float)game.Engine.Clock.Time;
 
-        game.StartLevel(1, 1);
+        StartLevel();
         int paused = RideToFinish(pauseAtFrame: 400, pauseFrames: 180);
 
         Assert.Equal(straight, paused);
         // The count-down (about three seconds) is not part of the ride.
         Assert.InRange(straight * RideTimes.StepSeconds, 1f, sceneSeconds - 2.5f);
-        Assert.Equal(straight, new RideTimes(game.Prefs).Best(1, 1));
+        Assert.Equal(straight, new RideTimes(game.Prefs).Best(Level.Mode, Level.Level));
         Assert.Equal("TIME " + RideTimes.Format(straight), Records.timeText!.Content);
         Assert.False(Records.newBestMark!.ActiveSelf);
     }
@@ -55,13 +63,13 @@ public sealed class RecordedRideTests : IDisposable
     [Fact]
     public void A_finished_ride_replays_to_the_same_finish_step_and_pose_and_pays_nothing_again()
     {
-        game.StartLevel(1, 1);
+        StartLevel();
         int steps = RideToFinish();
         var body = GameObject.FindObjectOfType<Motorcycle_Controller>()!.body;
         var (finishPose, finishStep) = (body.Position, Tape.Step);
         var ride = Records.LastRide!;
         Assert.True(Records.newBestMark!.ActiveSelf);
-        Assert.True(File.Exists(Path.Combine(game.Host.DataFolder, "replays", "m1-l01.best.replay")));
+        Assert.True(File.Exists(Path.Combine(game.Host.DataFolder, "replays", TargetTimes.Embedded.Name(Course) + ".best.replay")));
         int cash = game.Prefs.GetInt("TotalCash");
 
         Records.WatchLastRide();
@@ -81,7 +89,7 @@ public sealed class RecordedRideTests : IDisposable
     [Fact]
     public void A_playback_that_leaves_the_recorded_ride_stops_with_a_message()
     {
-        game.StartLevel(1, 1);
+        StartLevel();
         RideToFinish();
         var ride = Records.LastRide!;
         var bent = new Replay(ride.Course, ride.CourseFingerprint, ride.Bike) { RideSteps = ride.RideSteps };
@@ -89,7 +97,7 @@ public sealed class RecordedRideTests : IDisposable
             bent.Add(ride.Steps[i], i < 200 ? ride.Checks[i / Replay.CheckInterval] : default);
         RideTape.PendingPlayback = bent;
 
-        game.StartLevel(1, 1);
+        StartLevel();
         game.Host.RunUntil(() => Tape.StopMessage is not null, 30f);
 
         Assert.StartsWith("The replay went out of step at 0:04.00", Tape.StopMessage);
@@ -99,7 +107,7 @@ public sealed class RecordedRideTests : IDisposable
     [Fact]
     public void A_recording_takes_well_under_100_kB_a_minute()
     {
-        game.StartLevel(1, 1);
+        StartLevel();
         RideToFinish();
         var ride = Records.LastRide!;
 
