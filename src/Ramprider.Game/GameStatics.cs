@@ -4,6 +4,7 @@ using Ramprider.Game.bike;
 using Ramprider.Game.front_end;
 using Ramprider.Game.game_state;
 using Ramprider.Game.level_play;
+using Ramprider.Game.options;
 using Ramprider.Game.platform;
 using Ramprider.Game.platform.local;
 using Ramprider.Game.services;
@@ -40,6 +41,7 @@ public static class GameStatics
 
         ride_records.RideTape.PendingPlayback = null;
         PlayerNotice.Reset();
+        OptionScreen.Reset();
         ResetFrontEnd();
         ResetAdverts();
     }

@@ -73,12 +73,35 @@ public class CommandLineTests
     [InlineData("--bike", "0")]
     [InlineData("--bike", "99", "--mode", "1", "--level", "1")]
     [InlineData("--headless", "--screenshot", "shot.png")]
+    [InlineData("--fps", "fast")]
+    [InlineData("--fps", "1001")]
+    [InlineData("--fps", "-30")]
+    [InlineData("--vsync", "yes")]
+    [InlineData("--vsync")]
+    [InlineData("--headless", "--fps", "30")]
+    [InlineData("--headless", "--vsync", "off")]
     public void Bad_options_are_refused_with_the_reason(params string[] args)
     {
         var options = DesktopOptions.Parse(args, out string error);
 
         Assert.Null(options);
         Assert.NotEqual("", error);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--fps", "30" }, 30, null)]
+    [InlineData(new[] { "--fps", "0", "--vsync", "off" }, 0, false)]
+    [InlineData(new[] { "--vsync", "on", "--fps", "144" }, 144, true)]
+    [InlineData(new string[0], null, null)]
+    [InlineData(new[] { "--bench-render" }, 0, false)]
+    [InlineData(new[] { "--bench-render", "--fps", "60" }, 60, false)]
+    public void The_frame_cap_and_vsync_can_be_set_for_one_run(string[] args, int? cap, bool? vsync)
+    {
+        var options = DesktopOptions.Parse(args, out string error);
+
+        Assert.True(options is not null, error);
+        Assert.Equal(cap, options.FrameCap);
+        Assert.Equal(vsync, options.VSync);
     }
 
     /// <summary>What a user can type ends in one clear line and exit 2: never a stack trace, never a folder made.</summary>
@@ -135,6 +158,17 @@ public class CommandLineTests
         Assert.Equal(2, run.ExitCode);
         Assert.Contains("--frames needs a whole number", run.Errors);
         Assert.Contains("usage: Ramprider.Desktop", run.Errors);
+    }
+
+    [Fact]
+    public void Help_prints_the_usage_with_every_option_and_exits_with_0_before_opening_any_window()
+    {
+        var run = DesktopRun.Start(TimeSpan.FromSeconds(60), display: null, "--help");
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Contains("usage: Ramprider.Desktop", run.Output);
+        Assert.Contains("--bench-course M L", run.Output);
+        Assert.Contains("--quality Q", run.Output);
     }
 
     [LinuxFact]

@@ -15,6 +15,7 @@ public class ExitCodeTests
     [InlineData(1, 1, "--frames", "5")]
     [InlineData(2, 1, "--mode", "1", "--level", "1", "--autoplay")]
     [InlineData(2, 1, "--bench-render")]
+    [InlineData(2, 1, "--bench-course", "1", "1")]
     [InlineData(4, 0)]
     [InlineData(4, 0, "--fullscreen")]
     public void A_scripted_run_that_caught_errors_exits_with_1_and_a_player_run_keeps_0(int exceptions, int expected, params string[] args)

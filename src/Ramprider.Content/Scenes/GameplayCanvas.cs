@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ramprider.Content.Assets;
 using Ramprider.Content.UI;
+using Ramprider.Content.UI.Options;
 using Ramprider.Engine.Audio;
 using Ramprider.Engine.Core;
 using Ramprider.Engine.Maths;
@@ -124,13 +125,14 @@ public sealed class GameplayCanvas
 
     private void BuildSettings()
     {
-        var card = Card("settingpanel", "SETTINGS", 440f, out var panel);
+        var card = Card("settingpanel", "SETTINGS", 500f, out var panel);
         Ui.Label("music label", card, "MUSIC VOLUME", UiStyle.BodySize, Ui.TopCenter, new Vector2(440f, 40f), new Vector2(0f, 110f), UiStyle.InkDim);
         var slider = Ui.Slider("volumeSlider", card, Ui.TopCenter, new Vector2(400f, 22f), new Vector2(0f, 175f), UiStyle.Accent, interactive: true);
         slider.Value = 1f;
         slider.OnValueChanged.AddListener(_ => manager.AdjustVolume());
         manager.volumeSlider = slider;
         SettingsRows.OnScreenControls(card, 230f);
+        OptionScreens.AddButtons(panel.Transform, card, 304f);
         CardButton(card, "back", "BACK", 2, UiStyle.Go, manager.onclicksettingback);
         manager.settingpanel = panel;
     }

@@ -3,6 +3,7 @@ using Ramprider.Content.UI;
 using Ramprider.Engine.Core;
 using Ramprider.Engine.Maths;
 using Ramprider.Engine.UI;
+using Ramprider.Game.controls;
 using Ramprider.Game.level_play;
 
 namespace Ramprider.Content.Scenes;
@@ -46,9 +47,8 @@ internal static class GameplayHud
     {
         var size = new Vector2(1240f, 36f);
         var strip = Ui.Box("keys hint", panel.Transform, Ui.BottomCenter, size, new Vector2(0f, -8f), UiStyle.Control);
-        var keys = Ui.Label("keys", strip.Transform,
-            "W / UP  ride    A / LEFT  lean back    D / RIGHT  lean forward    S / DOWN  brake    SPACE  jump    R  restart    ESC  pause",
-            UiStyle.SmallSize * 0.85f, Ui.Center, size, Vector2.Zero, UiStyle.Ink);
+        var keys = Ui.Label("keys", strip.Transform, "", UiStyle.SmallSize * 0.85f, Ui.Center, size, Vector2.Zero, UiStyle.Ink);
+        keys.GameObject.AddComponent<BoundKeyHints>().text = keys;
         var fit = panel.AddComponent<HideWhenTooSmall>();
         fit.strip = strip.GameObject;
         fit.text = keys;

@@ -32,6 +32,7 @@ public static class GameplayScene
     {
         var managerObject = new GameObject("GameManager");
         var manager = managerObject.AddComponent<GameManager>();
+        managerObject.AddComponent<AutoPause>();
         // Before the bikes, so the tape records (or sets) the controls each step's drive uses.
         var (records, replayControls) = BuildRecords(content);
 

@@ -20,10 +20,10 @@ public sealed class NoticeBar : Behaviour
     /// <summary>Adds the strip, hidden, as the last child of the canvas so it is drawn over the screen.</summary>
     public static NoticeBar Add(Transform canvas)
     {
-        var strip = Ui.Box(ObjectName, canvas, Ui.BottomCenter, new Vector2(900f, 56f), new Vector2(0f, -36f), UiStyle.Shade);
+        var strip = Ui.Box(ObjectName, canvas, Ui.BottomCenter, new Vector2(900f, 42f), new Vector2(0f, -4f), UiStyle.Shade);
         var bar = strip.GameObject.AddComponent<NoticeBar>();
         bar.Strip = strip.GameObject;
-        bar.Message = Ui.Label("notice text", strip.Transform, "", UiStyle.BodySize, Ui.Center, new Vector2(880f, 50f), Vector2.Zero, UiStyle.Gold);
+        bar.Message = Ui.Label("notice text", strip.Transform, "", UiStyle.BodySize, Ui.Center, new Vector2(880f, 40f), Vector2.Zero, UiStyle.Gold);
         return bar;
     }
 

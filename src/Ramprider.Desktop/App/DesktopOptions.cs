@@ -7,9 +7,10 @@ namespace Ramprider.Desktop.App;
 internal sealed record DesktopOptions
 {
     public const string Usage = """
-        usage: Ramprider.Desktop [--data-dir DIR] [--fullscreen] [--screenshot PATH.png] [--frames N] [--bench-render]
+        usage: Ramprider.Desktop [--help] [--data-dir DIR] [--fullscreen] [--screenshot PATH.png] [--frames N] [--bench-render]
                                  [--mode M --level L [--bike B]] [--autoplay] [--headless] [--record-audio PATH.wav]
-                                 [--bench-course M L] [--quality Q]
+                                 [--bench-course M L] [--quality Q] [--fps N] [--vsync on|off]
+          --help              print this and exit
           --data-dir DIR      keep settings and the log in DIR instead of the user's data folder
           --fullscreen        start in fullscreen (F11 or Alt+Enter toggle it)
           --screenshot PATH   save the window as a PNG after the last frame and exit
@@ -22,6 +23,8 @@ internal sealed record DesktopOptions
           --bike B            ride bike B (0 is the first bike) in that direct start
           --autoplay          a scripted rider takes the controls
           --headless          run without a window or sound, as fast as the machine allows
+          --fps N             cap drawing at N frames per second (0 for no cap) for this run, whatever the settings say
+          --vsync on|off      wait for the display's refresh, or not, for this run
           --record-audio PATH write what a player would hear to a WAV file instead of the sound card
           --quality Q         start at graphics quality Q, 0 (lowest: smaller 3D picture, no particles) to 3
         """;
@@ -30,6 +33,9 @@ internal sealed record DesktopOptions
 
     public string? DataDir { get; init; }
     public bool Fullscreen { get; init; }
+
+    /// <summary>Only print the usage.</summary>
+    public bool Help { get; init; }
     public string? ScreenshotPath { get; init; }
 
     /// <summary>Where the sound goes as a WAV file, in place of the sound card.</summary>
@@ -57,6 +63,12 @@ internal sealed record DesktopOptions
     public bool Autoplay { get; init; }
     public bool Headless { get; init; }
 
+    /// <summary>The run's frame cap (0: none) instead of the stored one; null keeps the stored one.</summary>
+    public int? FrameCap { get; init; }
+
+    /// <summary>The run's vsync instead of the stored one; null keeps the stored one.</summary>
+    public bool? VSync { get; init; }
+
     public bool DirectStart => Mode is not null;
 
     /// <summary>Whether a scripted rider takes the bike: asked for, or a course benchmark.</summary>
@@ -75,6 +87,7 @@ internal sealed record DesktopOptions
             string arg = args[i];
             switch (arg)
             {
+                case "--help" or "-h": options = options with { Help = true }; break;
                 case "--fullscreen": options = options with { Fullscreen = true }; break;
                 case "--bench-render": options = options with { BenchRender = true }; break;
                 case "--showcase": options = options with { Showcase = true }; break;
@@ -112,6 +125,19 @@ internal sealed record DesktopOptions
                     if (!TryOutputPath(args, ref i, ".png", out var path, out error)) return null;
                     options = options with { ScreenshotPath = path };
                     break;
+                case "--fps":
+                    if (!TryNumber(args, ref i, 0, 1000, out int fps, out error)) return null;
+                    options = options with { FrameCap = fps };
+                    break;
+                case "--vsync":
+                    if (!TryValue(args, ref i, out var vsync, out error)) return null;
+                    if (vsync is not ("on" or "off"))
+                    {
+                        error = $"--vsync needs on or off, not '{vsync}'.";
+                        return null;
+                    }
+                    options = options with { VSync = vsync == "on" };
+                    break;
                 case "--record-audio":
                     if (!TryOutputPath(args, ref i, ".wav", out var wav, out error)) return null;
                     options = options with { RecordAudioPath = wav };
@@ -126,6 +152,8 @@ internal sealed record DesktopOptions
             }
         }
         if (options.ScreenshotPath is not null && options.Frames is null) options = options with { Frames = 30 };
+        // The benchmarks measure drawing, not waiting.
+        if (options.Unpaced) options = options with { FrameCap = options.FrameCap ?? 0, VSync = options.VSync ?? false };
         error = options switch
         {
             { Mode: null, Level: not null } or { Mode: not null, Level: null } => "--mode and --level go together.",
@@ -133,6 +161,8 @@ internal sealed record DesktopOptions
             { Showcase: true, Mode: not null } => "--showcase cannot go with --mode and --level.",
             { Headless: true, ScreenshotPath: not null } => "--screenshot needs a window; it cannot go with --headless.",
             { Headless: true, BenchRender: true } => "--bench-render needs a window; it cannot go with --headless.",
+            { Headless: true, FrameCap: not null } => "--fps needs a window; it cannot go with --headless.",
+            { Headless: true, VSync: not null } => "--vsync needs a window; it cannot go with --headless.",
             { BenchCourse: true, Headless: true } => "--bench-course needs a window; it cannot go with --headless.",
             { BenchCourse: true, Fullscreen: true } => "--bench-course rides in a 1280x720 window; it cannot go with --fullscreen.",
             { BenchCourse: true, BenchRender: true } => "--bench-course and --bench-render are two benchmarks; run one at a time.",

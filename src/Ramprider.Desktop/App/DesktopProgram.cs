@@ -6,6 +6,7 @@ using Ramprider.Desktop.UI;
 using Ramprider.Engine.Logging;
 using Ramprider.Engine.Platform;
 using Ramprider.Engine.Storage;
+using Ramprider.Game.options;
 using Ramprider.Game.platform.local;
 
 namespace Ramprider.Desktop.App;
@@ -21,6 +22,11 @@ internal static class DesktopProgram
             Console.Error.WriteLine(error);
             Console.Error.WriteLine(DesktopOptions.Usage);
             return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(DesktopOptions.Usage);
+            return 0;
         }
 
         // The font is found and rendered while the engine is made and the window opens.
@@ -52,18 +58,28 @@ internal static class DesktopProgram
         LocalServices.Install(engine, folder);
 
         GameWindow window;
-        try { window = new GameWindow(options.Fullscreen, vsync: !options.Unpaced); }
+        try { window = new GameWindow(vsync: options.VSync ?? DisplaySettings.IsVSync(prefs)); }
         catch (WindowUnavailableException ex)
         {
             log.Error(ex.Message);
             return 1;
         }
-        using (window) return RunExit.Code(options, log, Run(options, engine, window, platform, font!));
+        using (window)
+        {
+            // The benchmarks draw in the default window every time, and leave the player's one as it was.
+            var (monitorWidth, monitorHeight) = GameWindow.MonitorSize();
+            if (!options.Unpaced) GameWindow.Place(WindowPlacement.Read(prefs, monitorWidth, monitorHeight));
+            if (options.Fullscreen) DisplaySettings.SetFlag(prefs, DisplaySettings.Fullscreen, true);
+            var display = new DisplayController(window, prefs, options.FrameCap, options.VSync, playerWindow: !options.Unpaced);
+            return RunExit.Code(options, log, Run(options, engine, window, platform, display, font!));
+        }
     }
 
-    private static int Run(DesktopOptions options, Ramprider.Engine.Engine engine, GameWindow window, DesktopPlatform platform, Task<FontLoader.Prepared> font)
+    private static int Run(DesktopOptions options, Ramprider.Engine.Engine engine, GameWindow window, DesktopPlatform platform, DisplayController display,
+        Task<FontLoader.Prepared> font)
     {
         using var frame = new Frame(engine, window, font, options.RecordAudioPath);
+        display.Apply();
         if (options.BenchRender)
         {
             int code = RenderBench.Run(engine, frame);
@@ -78,20 +94,27 @@ internal static class DesktopProgram
         }
 
         DirectStart.LoadFirstScene(engine, options);
+        using var stop = new StopSignal();
         int frames = 0;
-        while (!window.CloseRequested && !platform.QuitRequested)
+        var rate = new FrameRate(options.Frames);
+        while (!window.CloseRequested && !platform.QuitRequested && !stop.Requested)
         {
             frames++;
+            rate.Frame(frames);
             bool last = options.Frames is int n && frames >= n;
+            display.Apply();
             try { frame.Run(Raylib.GetFrameTime(), last ? options.ScreenshotPath : null); }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
                 engine.Log.Error($"The screenshot could not be saved: {ex.Message}");
+                display.RememberPlacement();
                 engine.Shutdown();
                 return 1;
             }
             if (last) break;
         }
+        if (rate.Report(frames) is { } report) engine.Log.Info(report);
+        display.RememberPlacement();
         engine.Shutdown();
         if (options.ScreenshotPath is not null) engine.Log.Info($"Screenshot saved to {options.ScreenshotPath}");
         return 0;

@@ -40,7 +40,6 @@ internal sealed class Frame : IDisposable
     public void Run(float realSeconds, string? screenshotPath = null)
     {
         long start = Stopwatch.GetTimestamp();
-        window.HandleKeys();
         engine.UI.SetScreenSize(window.Width, window.Height);
         engine.Tick(realSeconds);
         long ticked = Stopwatch.GetTimestamp();

@@ -28,10 +28,11 @@ internal static class HeadlessLoop
         engine.Scenes.SetBuildList(scenes);
         if (folder is not null) LocalServices.Install(engine, folder);
         DirectStart.LoadFirstScene(engine, options);
+        using var stop = new StopSignal();
         for (int frames = 0; options.Frames is not int n || frames < n; frames++)
         {
             engine.Tick(FrameSeconds);
-            if (platform.QuitRequested) break;
+            if (platform.QuitRequested || stop.Requested) break;
         }
         engine.Shutdown();
         return RunExit.Code(options, log, 0);

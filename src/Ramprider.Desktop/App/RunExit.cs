@@ -4,7 +4,7 @@ namespace Ramprider.Desktop.App;
 
 /// <summary>
 /// The exit status of a run that got to its end. A scripted run (headless, a set number of frames,
-/// autoplay, the render benchmark) whose parts threw exits with 1 and says how many errors were caught,
+/// autoplay, a benchmark) whose parts threw exits with 1 and says how many errors were caught,
 /// so scripts and CI can trust it; a player's windowed run keeps 0.
 /// </summary>
 internal static class RunExit
@@ -12,7 +12,7 @@ internal static class RunExit
     public const int CaughtErrors = 1;
 
     public static bool IsScripted(DesktopOptions options) =>
-        options.Headless || options.Frames is not null || options.Autoplay || options.BenchRender;
+        options.Headless || options.Frames is not null || options.ScriptedRider || options.Unpaced;
 
     public static int Code(DesktopOptions options, Logger log, int code)
     {

@@ -7,8 +7,9 @@ namespace Ramprider.Engine.UI;
 /// The keyboard focus: Tab and Shift+Tab step through the reachable controls of the screens marked with
 /// <see cref="KeyboardNavigation"/> in drawing order, the arrow keys go to the nearest control in that
 /// direction (Left and Right move a focused slider instead), and Enter or Space presses the focused control,
-/// which acts when the key comes up. A control is reachable when it is shown, takes the pointer or can say
-/// why it is locked, and nothing covers its centre.
+/// which acts when the key comes up. The first plugged-in gamepad does the same: the d-pad or left stick moves,
+/// the south button presses, the east button is "back" like Esc. A control is reachable when it is shown,
+/// takes the pointer or can say why it is locked, and nothing covers its centre.
 /// </summary>
 public sealed class UINavigation
 {
@@ -24,28 +25,59 @@ public sealed class UINavigation
     /// <summary>The focused control, or null before the keyboard was used or after it went away.</summary>
     public Selectable? Focused { get; private set; }
 
+    /// <summary>Whether "back" was asked for this frame: Esc, or the gamepad's east button.</summary>
+    public bool BackWentDown { get; private set; }
+
+    /// <summary>Reads "back" for this frame; called every frame, even while a text field has the keys.</summary>
+    internal void ReadBack(InputState input)
+    {
+        int pad = FirstPad(input);
+        BackWentDown = input.GetKeyDown(Key.Escape) || (pad >= 0 && input.GetGamepadButtonDown(pad, GamepadButton.East));
+    }
+
     internal void Process(InputState input)
     {
         if (Focused is not null && !IsCandidate(Focused)) Focused = null;
+        int pad = FirstPad(input);
 
         bool shift = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
         if (input.GetKeyDown(Key.Tab)) Step(shift ? -1 : 1);
-        if (input.GetKeyDown(Key.Up)) Move(new Vector2(0f, -1f));
-        if (input.GetKeyDown(Key.Down)) Move(new Vector2(0f, 1f));
-        if (input.GetKeyDown(Key.Left)) MoveOrSlide(-1);
-        if (input.GetKeyDown(Key.Right)) MoveOrSlide(1);
+        if (input.GetKeyDown(Key.Up) || PadPushed(input, pad, GamepadButton.DPadUp, GamepadAxis.LeftY, -1f)) Move(new Vector2(0f, -1f));
+        if (input.GetKeyDown(Key.Down) || PadPushed(input, pad, GamepadButton.DPadDown, GamepadAxis.LeftY, 1f)) Move(new Vector2(0f, 1f));
+        if (input.GetKeyDown(Key.Left) || PadPushed(input, pad, GamepadButton.DPadLeft, GamepadAxis.LeftX, -1f)) MoveOrSlide(-1);
+        if (input.GetKeyDown(Key.Right) || PadPushed(input, pad, GamepadButton.DPadRight, GamepadAxis.LeftX, 1f)) MoveOrSlide(1);
 
-        if (Focused is not null && (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space)))
+        bool padPress = pad >= 0 && input.GetGamepadButtonDown(pad, GamepadButton.South);
+        if (padPress && Focused is null) Move(Vector2.UnitY);
+        if (Focused is not null && (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space) || padPress))
         {
             submitted = Focused;
             Focused.SubmitDown();
         }
-        if (submitted is not null && (input.GetKeyUp(Key.Enter) || input.GetKeyUp(Key.Space)))
+        if (submitted is not null && (input.GetKeyUp(Key.Enter) || input.GetKeyUp(Key.Space) || (pad >= 0 && input.GetGamepadButtonUp(pad, GamepadButton.South))))
         {
             var control = submitted;
             submitted = null;
             if (ReferenceEquals(control, Focused)) control.SubmitUp();
         }
+    }
+
+    /// <summary>How far the stick goes over before it moves the focus one step.</summary>
+    public const float StickStep = 0.5f;
+
+    private static int FirstPad(InputState input)
+    {
+        for (int pad = 0; pad < InputFrame.GamepadCount; pad++)
+            if (input.IsGamepadConnected(pad)) return pad;
+        return -1;
+    }
+
+    // A d-pad press, or the left stick pushed past half way (once a push), moves the focus one step.
+    private static bool PadPushed(InputState input, int pad, GamepadButton button, GamepadAxis axis, float sign)
+    {
+        if (pad < 0) return false;
+        if (input.GetGamepadButtonDown(pad, button)) return true;
+        return input.GetGamepadAxis(pad, axis) * sign >= StickStep && input.GetPreviousGamepadAxis(pad, axis) * sign < StickStep;
     }
 
     /// <summary>Puts the focus on a control (null: none).</summary>

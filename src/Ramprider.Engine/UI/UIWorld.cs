@@ -193,6 +193,7 @@ public sealed class UIWorld
     /// </summary>
     internal void ProcessInput(InputState input)
     {
+        Navigation.ReadBack(input);
         if (!input.HasFocus)
         {
             if (hadFocus) CancelPointers();

@@ -95,7 +95,7 @@ public sealed class RewardedVideoManager : Behaviour, IAdNetworkBListener
         {
             // A video watched to its end pays even when the menu has gone meanwhile.
             if (MenuManager.instance is { } menu) menu.AddCash(RewardKinds.CashAmount);
-            else Prefs.SetInt(PrefKeys.TotalCash, Prefs.GetInt(PrefKeys.TotalCash) + RewardKinds.CashAmount);
+            else Wallet.Pay(RewardKinds.CashAmount);
         }
     }
 

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Globalization;
 using Ramprider.Engine.Audio;
 using Ramprider.Engine.Core;
-using Ramprider.Engine.Input;
 using Ramprider.Engine.Logging;
 using Ramprider.Engine.Maths;
 using Ramprider.Engine.Platform;
@@ -13,6 +12,7 @@ using Ramprider.Engine.Timing;
 using Ramprider.Engine.UI;
 using Ramprider.Game.ads;
 using Ramprider.Game.game_state;
+using Ramprider.Game.options;
 using Ramprider.Game.platform;
 
 namespace Ramprider.Game.front_end;
@@ -95,7 +95,8 @@ public sealed class MenuManager : Behaviour
 
     protected override void Update()
     {
-        if (FullScreenAdvert.IsShowing || !Input.GetKeyDown(Key.Escape)) return;
+        // Esc, or the gamepad's east button, goes back.
+        if (FullScreenAdvert.IsShowing || !Ramprider.Engine.Engine.Current.UI.Navigation.BackWentDown || OptionScreen.HasEscape) return;
         if (MenuPanel.ActiveSelf && !PrivecyPanel.ActiveInHierarchy) ShowQuit();
         else if (QuitPanel.ActiveSelf || SettingPanel.ActiveSelf || PrivecyPanel.ActiveSelf)
         {
@@ -289,7 +290,7 @@ public sealed class MenuManager : Behaviour
 
     public void AddCash(int cash)
     {
-        Prefs.SetInt(PrefKeys.TotalCash, Prefs.GetInt(PrefKeys.TotalCash) + cash);
+        Wallet.Pay(cash);
         ShowCash();
     }
 

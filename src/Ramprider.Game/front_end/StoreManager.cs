@@ -193,8 +193,8 @@ public sealed class StoreManager : Behaviour
 
     private void Grant(int amount)
     {
-        _TotalCash += amount;
-        Prefs.SetInt(PrefKeys.TotalCash, (int)_TotalCash);
+        Wallet.Pay(amount);
+        _TotalCash = Wallet.Balance;
         ShowCash();
     }
 

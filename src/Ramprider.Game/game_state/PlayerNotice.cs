@@ -8,8 +8,6 @@ public static class PlayerNotice
 {
     private static string? pending;
 
-    public static bool IsPending => pending is not null;
-
     public static void Post(string message) => pending = message;
 
     /// <summary>The waiting notice, if any; it is shown once, so taking it clears it.</summary>

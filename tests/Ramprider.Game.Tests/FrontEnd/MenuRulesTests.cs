@@ -223,6 +223,15 @@ public sealed class MenuRulesTests : IDisposable
     }
 
     [Fact]
+    public void AddCash_on_a_balance_near_the_top_stops_at_the_top()
+    {
+        game.EnterMenu();
+        game.Prefs.SetInt(PrefKeys.TotalCash, int.MaxValue - 100);
+        Menu.AddCash(250);
+        Assert.Equal(int.MaxValue, game.Prefs.GetInt(PrefKeys.TotalCash));
+    }
+
+    [Fact]
     public void AddCash_adds_to_the_balance_and_shows_it_and_yes_on_the_quit_dialog_quits()
     {
         game.EnterMenu();

@@ -84,6 +84,17 @@ public sealed class StoreTests : IDisposable
         if (grant == "DailyReward") Assert.Equal("false", game.Prefs.GetString(PrefKeys.DailyReward));
     }
 
+    [Theory]
+    [InlineData("RewardForWatchVideo")]
+    [InlineData("RewardForWatchVideo2")]
+    [InlineData("DailyReward")]
+    public void A_grant_on_a_balance_near_the_top_stops_at_the_top(string grant)
+    {
+        game.Prefs.SetInt(PrefKeys.TotalCash, int.MaxValue - 10);
+        typeof(StoreManager).GetMethod(grant)!.Invoke(Store, null);
+        Assert.Equal(int.MaxValue, game.Prefs.GetInt(PrefKeys.TotalCash));
+    }
+
     [Fact]
     public void UnlockTruck_gives_the_shown_bike_free_and_selects_it()
     {

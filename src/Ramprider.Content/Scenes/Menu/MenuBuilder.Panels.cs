@@ -1,6 +1,7 @@
 using Ramprider.Content.Ads;
 using System.Numerics;
 using Ramprider.Content.UI;
+using Ramprider.Content.UI.Options;
 using Ramprider.Engine.Core;
 using Ramprider.Engine.Maths;
 using Ramprider.Engine.Rendering;
@@ -92,6 +93,7 @@ internal sealed partial class MenuBuilder
 
         SettingsRows.OnScreenControls(card, 430f);
         AdvertsSettingRow.Add(card, 500f);
+        OptionScreens.AddButtons(panel, card, 561f);
         MenuButton("settings back", card, "BACK", Ui.BottomCenter, SmallButton, new Vector2(0f, -24f), UiStyle.Go, menu.settingback);
         return panel.GameObject;
     }
