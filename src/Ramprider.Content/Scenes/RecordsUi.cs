@@ -40,13 +40,13 @@ internal static class RecordsUi
     private static void GhostSwitch(Transform card)
     {
         Button button = null!;
-        button = Ui.Button("ghost", card, Caption(), Ui.TopCenter, new Vector2(300f, 44f), new Vector2(0f, 205f), UiStyle.Neutral, () =>
+        button = Ui.Button("ghost", card, Caption(), Ui.TopRight, new Vector2(150f, 44f), new Vector2(-16f, 16f), UiStyle.Neutral, () =>
         {
             Prefs.SetInt(RideGhost.ShownKey, RideGhost.IsShown(Ramprider.Engine.Engine.Current.Prefs) ? 0 : 1);
             button.GetComponentInChildren<Text>()!.Content = Caption();
         }, UiStyle.SmallSize);
 
-        static string Caption() => RideGhost.IsShown(Ramprider.Engine.Engine.Current.Prefs) ? "GHOST  ON" : "GHOST  OFF";
+        static string Caption() => RideGhost.IsShown(Ramprider.Engine.Engine.Current.Prefs) ? "GHOST ON" : "GHOST OFF";
     }
 
     private static void PlaybackBar(ReplayControls controls, Transform canvas)
