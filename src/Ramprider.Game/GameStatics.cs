@@ -39,6 +39,7 @@ public static class GameStatics
         BodyTrigger.Camrotate = false;
         BodyTrigger.Cam1Lerp = false;
 
+        ride_records.RideTape.PendingPlayback = null;
         PlayerNotice.Reset();
         OptionScreen.Reset();
         ResetFrontEnd();

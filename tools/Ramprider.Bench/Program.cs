@@ -10,8 +10,9 @@ switch (mode)
     case "settings": SettingsBench.Run(); break;
     case "audio": AudioBench.Run(); break;
     case "restart": RestartBench.Run(); break;
+    case "ghost": GhostBench.Run(); break;
     default:
-        Console.Error.WriteLine("usage: Ramprider.Bench engine|physics|gameplay|settings|audio|restart");
+        Console.Error.WriteLine("usage: Ramprider.Bench engine|physics|gameplay|settings|audio|restart|ghost");
         return 2;
 }
 return 0;

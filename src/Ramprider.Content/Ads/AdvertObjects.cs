@@ -82,6 +82,8 @@ public static class AdvertObjects
         var root = canvas.Transform;
         var banners = Ui.Group("banners", root).Transform;
         var full = Ui.Panel("full-screen advert", root, new Ramprider.Engine.Maths.Color(0.02f, 0.02f, 0.04f, 0.96f));
+        // Its close and skip buttons take the keyboard focus like the menu's, so a keyboard player gets past it.
+        full.AddComponent<Ramprider.Engine.UI.KeyboardNavigation>();
         var card = Ui.Box("card", full.Transform, Ui.Center, new Vector2(820f, 480f), Vector2.Zero, new Ramprider.Engine.Maths.Color(0.95f, 0.95f, 0.9f)).Transform;
         var dark = new Ramprider.Engine.Maths.Color(0.1f, 0.1f, 0.14f);
         var network = Ui.Label("network", card, "", UiStyle.SmallSize, Ui.TopCenter, new Vector2(780f, 40f), new Vector2(0f, 20f), dark);

@@ -10,6 +10,7 @@ using Ramprider.Engine.Scenes;
 using Ramprider.Game.bike;
 using Ramprider.Game.bike.hazards;
 using Ramprider.Game.level_play;
+using Ramprider.Game.ride_records;
 
 namespace Ramprider.Content.Scenes;
 
@@ -32,6 +33,8 @@ public static class GameplayScene
         var managerObject = new GameObject("GameManager");
         var manager = managerObject.AddComponent<GameManager>();
         managerObject.AddComponent<AutoPause>();
+        // Before the bikes, so the tape records (or sets) the controls each step's drive uses.
+        var (records, replayControls) = BuildRecords(content);
 
         manager.LevelsData = new GameObject("LevelsData").Transform;
         manager.levelsData = content.Courses;
@@ -52,7 +55,24 @@ public static class GameplayScene
         if (content.Autoplay) new GameObject("scripted rider").AddComponent<ScriptedRider>();
 
         var canvas = GameplayCanvas.Build(manager);
+        RecordsUi.Build(records, replayControls, manager);
         WirePickups(manager, canvas, AddSource(managerObject, "coin sound", Sounds.Coin));
+    }
+
+    private static (RideRecords, ReplayControls) BuildRecords(GameplayContent content)
+    {
+        var obj = new GameObject("ride records");
+        var tape = obj.AddComponent<RideTape>();
+        var records = obj.AddComponent<RideRecords>();
+        records.tape = tape;
+        records.clock = obj.AddComponent<RideClock>();
+        records.courses = content.Records;
+        string? prefsFile = Ramprider.Engine.Engine.Current.Prefs.FilePath;
+        if (prefsFile is not null) records.store = new ReplayStore(Path.Combine(Path.GetDirectoryName(prefsFile)!, "replays"), Ramprider.Engine.Engine.Current.Log);
+        obj.AddComponent<RideGhost>().records = records;
+        var controls = obj.AddComponent<ReplayControls>();
+        controls.tape = tape;
+        return (records, controls);
     }
 
     private static Transform BuildBikes(GameplayContent content)

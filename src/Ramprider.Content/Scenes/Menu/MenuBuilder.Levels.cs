@@ -72,6 +72,9 @@ internal sealed partial class MenuBuilder
             badge.openColor = UiStyle.Go;
             badge.lockedColor = UiStyle.Locked;
             button.OnRefusedClick.AddListener(() => notice.Show(level));
+            var record = button.GameObject.AddComponent<LevelRecordLabel>();
+            record.text = Ui.Label("record", button.Transform, "", UiStyle.SmallSize * 0.6f, Ui.BottomCenter, new Vector2(150f, 22f), new Vector2(0f, -2f), UiStyle.Ink);
+            (record.mode, record.level) = (mode, level);
         }
         MenuButton("levels back", panel, "BACK", Ui.BottomLeft, SmallButton, new Vector2(24f, -24f), UiStyle.Neutral, levels.OnClickLevelsBack);
         return panel.GameObject;

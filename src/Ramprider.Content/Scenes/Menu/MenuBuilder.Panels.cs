@@ -31,6 +31,7 @@ internal sealed partial class MenuBuilder
         MenuButton("modes", panel, "MODES", Ui.Center, WideButton, new Vector2(0f, -24f), UiStyle.Accent, menu.OnClickmodes);
         MenuButton("store", panel, "BIKE STORE", Ui.Center, WideButton, new Vector2(0f, 62f), UiStyle.Neutral, menu.OnclickStore);
         var daily = MenuButton("daily reward", panel, "DAILY REWARD", Ui.Center, WideButton, new Vector2(0f, 148f), UiStyle.Neutral, null);
+        MenuButton("best times", panel, "BEST TIMES", Ui.Center, WideButton, new Vector2(0f, 234f), UiStyle.Neutral, () => bestTimes.SetActive(true));
 
         string[] names = ["settings", "privacy", "rate", "share", "more games", "quit"];
         string[] captions = ["SETTINGS", "PRIVACY", "RATE US", "SHARE", "MORE GAMES", "QUIT"];
@@ -48,6 +49,9 @@ internal sealed partial class MenuBuilder
 
     // Opens the daily-reward panel, which is built after the menu panel.
     private Button dailyButton = null!;
+
+    // The best-times screen, built over the other panels after the menu panel.
+    private GameObject bestTimes = null!;
 
     private static void Share(Button button, Transform panel)
     {

@@ -68,6 +68,7 @@ internal sealed partial class MenuBuilder
         menu.PrivecyPanel = PrivecyPanel();
         menu.rateuspanel = RatePanel();
         DailyRewardPanel();
+        bestTimes = BestTimesScreen.Build(canvas, () => { });
         LevelSelectionDemoPanel(controller);
         menu.LoadingPanel = BootScene.LoadingPanel(canvas, "LoadingPanel");
         PlaceAdverts();
