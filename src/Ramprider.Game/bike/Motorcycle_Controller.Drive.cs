@@ -130,10 +130,11 @@ public partial class Motorcycle_Controller
         body.AddTorque(new Vector3(0f, 0f, torque * 100f * h));
     }
 
-    /// <summary>With no lean held in the air: a lifted nose is pushed down hard, a dropped nose lifted gently.</summary>
+    /// <summary>With no lean held in the air: the rig's turn eases out, a lifted nose is pushed down hard, a dropped nose lifted gently.</summary>
     private void LevelInAir(float z, float h)
     {
         if (left || right) return;
+        if (isControllable) airSpin?.Damp(h, airSpinSettleSeconds);
         if (z is >= 0f and <= 30f)
             body.AddTorque(new Vector3(0f, 0f, -groundedWeightFactor * wheelieStrength * 35f * h));
         if (z is >= 300f and <= 360f)

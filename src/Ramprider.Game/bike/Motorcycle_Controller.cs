@@ -51,6 +51,9 @@ public partial class Motorcycle_Controller : Behaviour
     public float wheelieStrength = 15f;
     public float leanSpeed = 2f;
 
+    /// <summary>With no lean held in the air, about how long (s) the rig takes to stop turning.</summary>
+    public float airSpinSettleSeconds = 0.25f;
+
     // Working state.
     public bool onGround;
     public bool inAir;
@@ -61,6 +64,7 @@ public partial class Motorcycle_Controller : Behaviour
 
     private readonly DesktopControls desktopControls = new();
     private LeanControls drivenWith;
+    private AirSpinDamper? airSpin;
 
     /// <summary>Puts the class-wide flags in their scene-start state; the score survives.</summary>
     public static void ResetControlFlags()
@@ -91,6 +95,7 @@ public partial class Motorcycle_Controller : Behaviour
         audioSource = body.GetComponent<AudioSource>();
         rearWheel.MaxAngularVelocity = speed;
         frontWheel.MaxAngularVelocity = speed;
+        airSpin = new AirSpinDamper(body, GameObject.GetComponentsInChildren<Rigidbody>());
         StartSkullWatch();
     }
 

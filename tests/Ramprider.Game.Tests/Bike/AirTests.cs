@@ -66,4 +66,40 @@ public sealed class AirTests
 
         Assert.InRange(fixture.Pitch, -45f, 5f);
     }
+
+    [Theory]
+    [MemberData(nameof(Bikes))]
+    public void Let_go_mid_flip_the_bike_stops_turning_and_flies_on_along_the_same_path(int bike)
+    {
+        using var fixture = BikeFixture.InTheAir(height: 60f, bike: bike);
+        fixture.Host.Tick();
+        Controls.left = true;
+        fixture.Host.RunUntil(() => fixture.Pitch > 70f, 2f);
+        Controls.left = false;
+        float letGo = fixture.Pitch;
+        var before = CentreOfMassVelocity(fixture);
+
+        fixture.Seconds(0.8f);
+        float settled = fixture.Pitch;
+        var after = CentreOfMassVelocity(fixture);
+        fixture.Seconds(0.2f);
+
+        Assert.InRange(settled - letGo, 0f, 60f);
+        Assert.InRange(MathF.Abs(fixture.Pitch - settled), 0f, 3f);
+        // Nothing but gravity changed the rig's momentum.
+        Assert.Equal(before.X, after.X, 0.05f);
+        Assert.Equal(before.Y - 9.81f * 0.8f, after.Y, 0.1f);
+    }
+
+    private static Vector3 CentreOfMassVelocity(BikeFixture fixture)
+    {
+        float mass = 0f;
+        var momentum = Vector3.Zero;
+        foreach (var part in fixture.Bodies)
+        {
+            mass += part.Mass;
+            momentum += part.Mass * part.Velocity;
+        }
+        return momentum / mass;
+    }
 }

@@ -13,7 +13,7 @@ using Xunit;
 
 namespace Ramprider.Game.Tests.EndToEnd;
 
-/// <summary>Course 1 of mode 1 ridden on every bike with the keyboard as a new player would: throttle held, lean back over the big kicker until three quarters round.</summary>
+/// <summary>Course 1 of mode 1 ridden on every bike with the keyboard as a new player would: throttle held, lean back over the big kicker, let go upright or three quarters round.</summary>
 public sealed class FirstCourseRideTests : IDisposable
 {
     private readonly GameplayHarness game = new(GameplayContent.Standard);
@@ -49,26 +49,45 @@ public sealed class FirstCourseRideTests : IDisposable
         Assert.InRange(Bike.body.Velocity.Length(), 0f, 0.5f);
     }
 
-    [Theory]
-    [MemberData(nameof(Bikes))]
-    public void Lean_back_held_from_the_big_kicker_and_let_go_when_upright_lands_a_back_flip(int bike)
+    /// <summary>
+    /// Where the player lets go of lean back (the first frame the nose is between this many degrees below level
+    /// and level), on every bike, at a slow, the usual and a fast frame rate.
+    /// </summary>
+    public static TheoryData<float, int, int> ReleasesBikesAndFrameRates()
     {
+        var data = new TheoryData<float, int, int>();
+        foreach (float release in new[] { UprightRelease, ThreeQuarterRelease })
+            for (int bike = 0; bike < BikeCatalog.Count; bike++)
+                foreach (int fps in new[] { 30, 60, 144 })
+                    data.Add(release, bike, fps);
+        return data;
+    }
+
+    private const float UprightRelease = -30f;
+    private const float ThreeQuarterRelease = -100f;
+
+    [Theory]
+    [MemberData(nameof(ReleasesBikesAndFrameRates))]
+    public void Lean_back_held_from_the_big_kicker_and_let_go_upright_or_three_quarters_round_lands_a_back_flip(float release, int bike, int fps)
+    {
+        float frame = 1f / fps;
         float lip = KickerLip();
         game.StartLevel(1, 1, bike);
         game.Host.Input.Hold(Key.Up);
-        game.Host.RunUntil(() => X > lip - 1f, 40f);
+        game.Host.RunUntil(() => X > lip - 1f, 40f, frame);
         game.Host.Input.Hold(Key.Left);
-        game.Host.RunUntil(() => Pitch > 90f || Motorcycle_Controller.crash, 5f);
-        // Let go three quarters of the way round, as a player would: the rider's swing carries the bike upright.
-        game.Host.RunUntil(() => Pitch is > -100f and < 0f || Motorcycle_Controller.crash || !Bike.inAir && Pitch < 60f, 5f);
+        game.Host.RunUntil(() => Pitch > 90f || Motorcycle_Controller.crash, 5f, frame);
+        game.Host.RunUntil(() => Pitch > release && Pitch < 0f || Motorcycle_Controller.crash || !Bike.inAir && Pitch < 60f, 5f, frame);
+        Assert.False(Motorcycle_Controller.crash, $"crashed before letting go, at x = {X}");
+        Assert.True(Bike.inAir, $"landed before coming round, at {Pitch}°");
         game.Host.Input.Release(Key.Left);
-        game.Host.RunUntil(() => GameManager.back_flips > 0 || Motorcycle_Controller.crash, 5f);
+        game.Host.RunUntil(() => GameManager.back_flips > 0 || Motorcycle_Controller.crash, 5f, frame);
         Assert.True(game.Manager.GamePlayPanel.ActiveSelf);
         Assert.Equal(("1", "50"), (game.Manager.BackFlip.Content, game.Manager.TotalBackFlip.Content));
-        game.Host.RunUntil(() => BodyTrigger.finish || Motorcycle_Controller.crash, 20f);
+        game.Host.RunUntil(() => BodyTrigger.finish || Motorcycle_Controller.crash, 20f, frame);
 
         Assert.Equal(1, GameManager.back_flips);
-        Assert.False(Motorcycle_Controller.crashed);
+        Assert.False(Motorcycle_Controller.crashed, $"crashed at x = {X}, {Pitch}°");
         Assert.True(BodyTrigger.finish);
     }
 
