@@ -43,10 +43,13 @@ internal static class GameplayHud
     }
 
     // As large as fits the narrowest canvas (the reference width); hidden where even that would be too small to read.
+    // It stands above the bottom banner's strip, so a banner never covers a key.
+    private const float BannerClearance = 56f;
+
     private static void KeyHints(GameObject panel)
     {
         var size = new Vector2(1240f, 36f);
-        var strip = Ui.Box("keys hint", panel.Transform, Ui.BottomCenter, size, new Vector2(0f, -8f), UiStyle.Control);
+        var strip = Ui.Box("keys hint", panel.Transform, Ui.BottomCenter, size, new Vector2(0f, -8f - BannerClearance), UiStyle.Control);
         var keys = Ui.Label("keys", strip.Transform, "", UiStyle.SmallSize * 0.85f, Ui.Center, size, Vector2.Zero, UiStyle.Ink);
         keys.GameObject.AddComponent<BoundKeyHints>().text = keys;
         var fit = panel.AddComponent<HideWhenTooSmall>();

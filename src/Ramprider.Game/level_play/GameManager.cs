@@ -107,7 +107,8 @@ public sealed partial class GameManager : Behaviour
         }
 
         Time.TimeScale = 1f;
-        AudioListener.Pause = false;
+        // Sound stored off ("sound" 1) stays off in play, as the menu keeps it.
+        AudioListener.Pause = Prefs.GetInt(PrefKeys.Sound) == 1;
 
         back_flips = 0;
         BackFlip_Count = 0;

@@ -47,6 +47,21 @@ public sealed class StartUpTests : IDisposable
         Assert.Equal(5, GameManager.start_Counter);
     }
 
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    public void A_ride_starts_with_sound_as_stored_and_a_pause_and_resume_keep_it(int storedSound, bool silent)
+    {
+        game.Prefs.SetInt(PrefKeys.Sound, storedSound);
+        AudioListener.Pause = !silent;
+        game.StartLevel(1, 1);
+        Assert.Equal(silent, AudioListener.Pause);
+        game.Host.RunSeconds(4.5f);
+        game.Manager.showPause();
+        game.Manager.OnClickResume();
+        Assert.Equal(silent, AudioListener.Pause);
+    }
+
     [Fact]
     public void A_respawn_start_places_the_bike_at_the_checkpoint_without_a_count_down()
     {
