@@ -20,6 +20,16 @@ public class CommandLineTests
         Assert.False(options.BenchRender);
     }
 
+    [Fact]
+    public void A_contact_sheet_goes_to_a_full_path_and_hands_the_bike_to_the_scripted_rider()
+    {
+        var options = DesktopOptions.Parse(["--contact-sheet", "pictures"], out string error);
+
+        Assert.Equal("", error);
+        Assert.Equal(Path.GetFullPath("pictures"), options!.ContactSheetDir);
+        Assert.True(options.Autoplay);
+    }
+
     [Theory]
     [InlineData("--frames", "0")]
     [InlineData("--frames", "ten")]
@@ -30,6 +40,9 @@ public class CommandLineTests
     [InlineData("--data-dir", "--fullscreen")]
     [InlineData("--screenshot", "picture.jpg")]
     [InlineData("--windowed-please")]
+    [InlineData("--contact-sheet")]
+    [InlineData("--contact-sheet", "sheet", "--headless")]
+    [InlineData("--contact-sheet", "sheet", "--mode", "1", "--level", "2")]
     public void Bad_options_are_refused_with_the_reason(params string[] args)
     {
         var options = DesktopOptions.Parse(args, out string error);

@@ -8,6 +8,7 @@ internal sealed record DesktopOptions
     public const string Usage = """
         usage: Ramprider.Desktop [--data-dir DIR] [--fullscreen] [--screenshot PATH.png] [--frames N] [--bench-render]
                                  [--mode M --level L [--bike B]] [--autoplay] [--headless]
+                                 [--contact-sheet DIR]
           --data-dir DIR      keep settings and the log in DIR instead of the user's data folder
           --fullscreen        start in fullscreen (F11 or Alt+Enter toggle it)
           --screenshot PATH   save the window as a PNG after the last frame and exit
@@ -18,6 +19,8 @@ internal sealed record DesktopOptions
           --bike B            ride bike B (0 is the first bike) in that direct start
           --autoplay          a scripted rider takes the controls
           --headless          run without a window or sound, as fast as the machine allows
+          --contact-sheet DIR ride each mode a few seconds with the scripted rider, save one picture of
+                              each without the HUD in DIR, and a sheet of all six, then exit
         """;
 
     public string? DataDir { get; init; }
@@ -39,6 +42,9 @@ internal sealed record DesktopOptions
 
     public bool Autoplay { get; init; }
     public bool Headless { get; init; }
+
+    /// <summary>Where the contact sheet's pictures go; null when none is asked for.</summary>
+    public string? ContactSheetDir { get; init; }
 
     public bool DirectStart => Mode is not null;
 
@@ -82,6 +88,10 @@ internal sealed record DesktopOptions
                     }
                     options = options with { ScreenshotPath = Path.GetFullPath(path) };
                     break;
+                case "--contact-sheet":
+                    if (!TryValue(args, ref i, out var sheet, out error)) return null;
+                    options = options with { ContactSheetDir = Path.GetFullPath(sheet), Autoplay = true };
+                    break;
                 case "--frames":
                     if (!TryNumber(args, ref i, 1, 100_000, out int frames, out error)) return null;
                     options = options with { Frames = frames };
@@ -99,6 +109,9 @@ internal sealed record DesktopOptions
             { Showcase: true, Mode: not null } => "--showcase cannot go with --mode and --level.",
             { Headless: true, ScreenshotPath: not null } => "--screenshot needs a window; it cannot go with --headless.",
             { Headless: true, BenchRender: true } => "--bench-render needs a window; it cannot go with --headless.",
+            { Headless: true, ContactSheetDir: not null } => "--contact-sheet needs a window; it cannot go with --headless.",
+            { ContactSheetDir: not null, Mode: not null } or { ContactSheetDir: not null, Showcase: true } or { ContactSheetDir: not null, BenchRender: true }
+                => "--contact-sheet rides every mode itself; it goes with none of --mode, --showcase and --bench-render.",
             _ => "",
         };
         return error.Length == 0 ? options : null;

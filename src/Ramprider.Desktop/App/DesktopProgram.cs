@@ -58,6 +58,13 @@ internal static class DesktopProgram
             return code;
         }
 
+        if (options.ContactSheetDir is string sheet)
+        {
+            int code = ContactSheet.Run(engine, frame, sheet);
+            engine.Shutdown();
+            return code;
+        }
+
         DirectStart.LoadFirstScene(engine, options);
         int frames = 0;
         while (!window.CloseRequested && !platform.QuitRequested)

@@ -34,8 +34,11 @@ internal sealed class Frame : IDisposable
     /// <summary>Where the last frame's time went.</summary>
     public FrameTimings LastTimings { get; private set; }
 
-    /// <summary>Runs one frame; with a path, the finished picture is saved there before it is shown.</summary>
-    public void Run(float realSeconds, string? screenshotPath = null)
+    /// <summary>
+    /// Runs one frame; with a path, the finished picture is saved there before it is shown. Without the UI the
+    /// picture is the world alone.
+    /// </summary>
+    public void Run(float realSeconds, string? screenshotPath = null, bool drawUi = true)
     {
         long start = Stopwatch.GetTimestamp();
         window.HandleKeys();
@@ -46,7 +49,7 @@ internal sealed class Frame : IDisposable
         Raylib.BeginDrawing();
         scene.Draw(engine.Graphics, window.Width, window.Height, engine.Platform.QualityLevel, engine.Clock.InterpolationFactor);
         long drawn = Stopwatch.GetTimestamp();
-        ui.Draw(engine.UI, Raylib.GetTime());
+        if (drawUi) ui.Draw(engine.UI, Raylib.GetTime());
         long uiDrawn = Stopwatch.GetTimestamp();
         if (screenshotPath is not null) ScreenCapture.SavePng(screenshotPath);
         Raylib.EndDrawing();
