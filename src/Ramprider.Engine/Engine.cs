@@ -14,7 +14,7 @@ using Ramprider.Engine.UI;
 
 namespace Ramprider.Engine;
 
-/// <summary>Something that advances once per frame after LateUpdate (animators, tweens, particles).</summary>
+/// <summary>Something that advances once per frame after LateUpdate (real-time tweens, particles, sound).</summary>
 public interface IFrameSystem
 {
     void Advance(float deltaTime);
@@ -32,6 +32,7 @@ public sealed class Engine
     private static volatile Engine? lastCurrent;
 
     private readonly List<GameObject> objects = new();
+    private readonly List<Behaviour> earlyUpdates = new();
     private readonly List<Behaviour> fixedUpdates = new();
     private readonly List<Behaviour> updates = new();
     private readonly List<Behaviour> lateUpdates = new();
@@ -98,7 +99,7 @@ public sealed class Engine
 
     public void AddFrameSystem(IFrameSystem system) => frameSystems.Add(system);
 
-    /// <summary>Runs one frame of the given real length.</summary>
+    /// <summary>Runs one frame of the given real length; the order of its phases is told in <see cref="Behaviour"/>.</summary>
     public void Tick(float realSeconds)
     {
         MakeCurrent();
@@ -107,20 +108,23 @@ public sealed class Engine
         MainThread.Drain(Log);
         Clock.BeginFrame(realSeconds);
         RunPendingStarts();
+        RunPhase(earlyUpdates, Phase.Early);
 
         while (Clock.TakeFixedStep())
         {
             Clock.InFixedStep = true;
+            DelayedCalls.RunDue();
+            StepAnimation();
             RunPhase(fixedUpdates, Phase.Fixed);
             Physics.Step(Clock.FixedDeltaTime);
             Physics.DispatchMessages();
             Graphics.RecordFixedStep();
             Clock.InFixedStep = false;
             RunPendingStarts();
+            DestroyQueued();
         }
 
         RunPhase(updates, Phase.Update);
-        DelayedCalls.RunDue();
         Routines.Step();
         RunPendingStarts();
         RunPhase(lateUpdates, Phase.Late);
@@ -143,7 +147,7 @@ public sealed class Engine
     }
 
     /// <summary>
-    /// Destroys every object (each behaviour gets OnDisable and OnDestroy), then writes the settings store;
+    /// Destroys every object (each behaviour gets OnDisable and OnDestroy), then waits until the settings are on disk;
     /// call once when the game quits.
     /// </summary>
     public void Shutdown()
@@ -156,7 +160,8 @@ public sealed class Engine
                 if (!o.IsDestroyed && o.Transform.Parent is null) QueueDestroy(o);
             DestroyQueued();
         }
-        Prefs.Flush();
+        Prefs.Close();
+        Log.Flush();
     }
 
     internal void RegisterObject(GameObject obj) => objects.Add(obj);
@@ -171,6 +176,7 @@ public sealed class Engine
         }
         if (c is not Behaviour b) return;
         var hooks = Hooks.Of(b.GetType());
+        if (hooks.Early) earlyUpdates.Add(b);
         if (hooks.Fixed) fixedUpdates.Add(b);
         if (hooks.Update) updates.Add(b);
         if (hooks.Late) lateUpdates.Add(b);
@@ -280,7 +286,7 @@ public sealed class Engine
         }
     }
 
-    private enum Phase { Fixed, Update, Late }
+    private enum Phase { Early, Fixed, Update, Late }
 
     private void RunPhase(List<Behaviour> list, Phase phase)
     {
@@ -293,6 +299,7 @@ public sealed class Engine
             {
                 switch (phase)
                 {
+                    case Phase.Early: b.EarlyUpdate(); break;
                     case Phase.Fixed: b.FixedUpdate(); break;
                     case Phase.Update: b.Update(); break;
                     default: b.LateUpdate(); break;
@@ -300,6 +307,12 @@ public sealed class Engine
             }
             catch (Exception ex) { Log.Exception(ex, $"{b}.{phase}"); }
         }
+    }
+
+    private void StepAnimation()
+    {
+        try { Animation.Step(Clock.FixedDeltaTime); }
+        catch (Exception ex) { Log.Exception(ex, nameof(AnimationWorld)); }
     }
 
     private void AdvanceFrameSystems()
@@ -330,7 +343,8 @@ public sealed class Engine
     {
         DestroyQueued();
         Scenes.EndOfFrame();
-        if (Prefs.IsDirty) Prefs.Flush();
+        Prefs.EndFrame(Clock.UnscaledTime);
+        Log.Flush();
     }
 
     private void DestroyQueued()
@@ -356,6 +370,7 @@ public sealed class Engine
         if (!objectsRemoved) return;
         objectsRemoved = false;
         objects.RemoveAll(static o => o.IsDestroyed);
+        RemoveDestroyed(earlyUpdates);
         RemoveDestroyed(fixedUpdates);
         RemoveDestroyed(updates);
         RemoveDestroyed(lateUpdates);
@@ -387,7 +402,7 @@ public sealed class Engine
     }
 
     /// <summary>Which per-step hooks a behaviour type overrides, so only those run each phase.</summary>
-    private readonly record struct Hooks(bool Fixed, bool Update, bool Late)
+    private readonly record struct Hooks(bool Early, bool Fixed, bool Update, bool Late)
     {
         private static readonly Dictionary<Type, Hooks> Cache = new();
 
@@ -396,7 +411,7 @@ public sealed class Engine
             lock (Cache)
             {
                 if (Cache.TryGetValue(type, out var h)) return h;
-                h = new Hooks(Overrides(type, "FixedUpdate"), Overrides(type, "Update"), Overrides(type, "LateUpdate"));
+                h = new Hooks(Overrides(type, "EarlyUpdate"), Overrides(type, "FixedUpdate"), Overrides(type, "Update"), Overrides(type, "LateUpdate"));
                 Cache[type] = h;
                 return h;
             }

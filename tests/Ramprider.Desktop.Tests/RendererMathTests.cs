@@ -37,4 +37,16 @@ public class RendererMathTests
 
         Assert.Equal(new Vector2(x, y), at);
     }
+
+    [Theory]
+    [InlineData(0, 1280, 720, 640, 360)]
+    [InlineData(1, 1280, 720, 960, 540)]
+    [InlineData(2, 1280, 720, 1280, 720)]
+    [InlineData(3, 1920, 1080, 1920, 1080)]
+    [InlineData(0, 1, 1, 1, 1)]
+    [InlineData(99, 800, 600, 800, 600)]
+    public void Lower_quality_draws_the_3D_picture_smaller_and_never_empty(int quality, int width, int height, int expectedWidth, int expectedHeight)
+    {
+        Assert.Equal((expectedWidth, expectedHeight), RenderScale.Size(width, height, quality));
+    }
 }

@@ -49,9 +49,9 @@ public class SmokeTests
     }
 
     [DisplayTheory]
-    [InlineData("menu", "Loading scene 1", new string[0])]
-    [InlineData("gameplay", "Loading scene 2", new[] { "--mode", "1", "--level", "1", "--autoplay" })]
-    public void Each_game_scene_draws_a_picture_that_is_not_blank(string name, string loaded, string[] start)
+    [InlineData("boot", "Loading scene 0", "Loading scene 1", new string[0])]
+    [InlineData("gameplay", "Loading scene 2", "Loading scene 0", new[] { "--mode", "1", "--level", "1", "--autoplay" })]
+    public void Each_game_scene_draws_a_picture_that_is_not_blank(string name, string loaded, string notLoaded, string[] start)
     {
         using var folder = new TemporaryFolder();
         string shot = folder.File(name + ".png");
@@ -61,6 +61,7 @@ public class SmokeTests
 
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}:\n{run.Errors}");
         Assert.Contains(loaded, run.Errors);
+        Assert.DoesNotContain(notLoaded, run.Errors);
         var image = PngImage.Load(shot);
         var colours = new HashSet<(byte, byte, byte)>();
         for (int y = 0; y < image.Height; y += 4)
@@ -73,14 +74,33 @@ public class SmokeTests
     public void A_screenshot_that_cannot_be_written_is_reported_and_the_program_exits_with_1()
     {
         using var folder = new TemporaryFolder();
-        File.WriteAllText(folder.File("taken"), "a file, not a folder");
+        Directory.CreateDirectory(folder.File("taken.png"));
 
         var run = DesktopRun.Start(TimeSpan.FromSeconds(90), Display.Name,
-            "--screenshot", folder.File("taken/shot.png"), "--frames", "2", "--data-dir", folder.File("data"));
+            "--screenshot", folder.File("taken.png"), "--frames", "2", "--data-dir", folder.File("data"));
 
         Assert.Equal(1, run.ExitCode);
         Assert.Contains("The screenshot could not be saved", run.Errors);
     }
+
+    [DisplayFact]
+    public void The_course_benchmark_rides_past_the_count_down_and_prints_its_figures_last()
+    {
+        using var folder = new TemporaryFolder();
+
+        var run = DesktopRun.Start(TimeSpan.FromSeconds(120), Display.Name, "--bench-course", "1", "1", "--frames", "60", "--data-dir", folder.Path);
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}:\n{run.Errors}");
+        string last = run.Output.Trim().Split('\n')[^1];
+        var figures = System.Text.RegularExpressions.Regex.Match(last,
+            @"^course fps_median=([0-9.]+) frame_ms_p99=([0-9.]+) frame_ms_max=([0-9.]+) cpu_ms_per_frame=([0-9.]+)$");
+        Assert.True(figures.Success, last);
+        double fps = Number(figures.Groups[1]), p99 = Number(figures.Groups[2]), max = Number(figures.Groups[3]);
+        Assert.True(fps > 0 && p99 > 0 && max >= p99 && 1000.0 / fps <= max, last);
+        Assert.Contains("frames=60 ", run.Output);
+    }
+
+    private static double Number(System.Text.RegularExpressions.Group g) => double.Parse(g.Value, System.Globalization.CultureInfo.InvariantCulture);
 
     private static (float R, float G, float B) Average(PngImage image, float x0, float y0, float width, float height)
     {

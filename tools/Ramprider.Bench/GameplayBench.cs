@@ -31,13 +31,12 @@ internal static class GameplayBench
     private const int WarmUpAttempts = 8;
     private const int MeasuredFrames = 120 * 60;
 
+    /// <summary>Frames at the start of each attempt counted apart: the count-down and the first contacts.</summary>
+    private const int AttemptStartFrames = 6 * 60;
+
     public static void Run()
     {
-        GameStatics.ResetAll();
-        using var host = new HeadlessHost().WithScenes(SceneList.Standard);
-        host.Prefs.SetInt(PrefKeys.Mode, 1);
-        host.Prefs.SetInt(PrefKeys.Level, 1);
-        host.Prefs.SetInt(PrefKeys.SelectedPlayer, 0);
+        using var host = FirstLevelHost();
 
         host.Input.Hold(Key.Up);
         double coldLoadMs = Load(host);
@@ -50,8 +49,9 @@ internal static class GameplayBench
         double loadMs = Load(host);
 
         // Reloads are timed as loads, not as riding: only the riding frames count here.
-        int attempts = 1;
-        long allocated = 0, ridingTicks = 0;
+        // The first seconds of an attempt (count-down, first contacts) are counted apart from steady riding.
+        int attempts = 1, steadyFrames = 0, attemptStart = 0;
+        long allocated = 0, steady = 0, ridingTicks = 0;
         for (int frame = 0; frame < MeasuredFrames; frame++)
         {
             if (BodyTrigger.finish || Motorcycle_Controller.crashed)
@@ -59,12 +59,19 @@ internal static class GameplayBench
                 Load(host);
                 attempts++;
                 frame++;
+                attemptStart = frame;
             }
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
             host.Tick(FrameSeconds);
             ridingTicks += Stopwatch.GetTimestamp() - start;
-            allocated += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+            allocated += bytes;
+            if (frame - attemptStart >= AttemptStartFrames)
+            {
+                steady += bytes;
+                steadyFrames++;
+            }
         }
         double wallSeconds = (double)ridingTicks / Stopwatch.Frequency;
 
@@ -72,7 +79,20 @@ internal static class GameplayBench
         Console.WriteLine(FormattableString.Invariant(
             $"simulated_s={MeasuredFrames * FrameSeconds:F0} wall_s={wallSeconds:F2} attempts={attempts} bike_x={bike.X:F1} cold_load_ms={coldLoadMs:F1}"));
         Console.WriteLine(FormattableString.Invariant(
+            $"steady_alloc_bytes_per_frame={steady / (double)Math.Max(1, steadyFrames):F2} attempt_start_alloc_bytes={(allocated - steady) / (double)attempts:F0} (its first {AttemptStartFrames} frames)"));
+        Console.WriteLine(FormattableString.Invariant(
             $"gameplay realtime_factor={MeasuredFrames * FrameSeconds / wallSeconds:F0} alloc_bytes_per_frame={allocated / (double)MeasuredFrames:F1} load_ms={loadMs:F1}"));
+    }
+
+    /// <summary>A headless game with the real scenes, set to ride the first bike on mode 1 level 1.</summary>
+    internal static HeadlessHost FirstLevelHost()
+    {
+        GameStatics.ResetAll();
+        var host = new HeadlessHost().WithScenes(SceneList.Standard);
+        host.Prefs.SetInt(PrefKeys.Mode, 1);
+        host.Prefs.SetInt(PrefKeys.Level, 1);
+        host.Prefs.SetInt(PrefKeys.SelectedPlayer, 0);
+        return host;
     }
 
     private static Motorcycle_Controller Bike() =>

@@ -13,7 +13,8 @@ namespace Ramprider.Bench;
 /// sockets inside, hinges at hands and feet, the hip drive to the bike), on a 2 km course of static triangle
 /// meshes with 200 trigger volumes, stepped 30,000 times at 0.02 s with throttle impulses, lean torques and the
 /// four ground probes of the drive model each step. The rig is put back at the start when it reaches the end
-/// or falls off. Prints steps per second and the mean bytes allocated per step, both after a warm-up.
+/// or falls off. Prints steps per second and the mean bytes allocated per step, both after a warm-up, and the
+/// allocation of steady riding apart from that of the steps just after a restart.
 /// </summary>
 internal static class PhysicsBench
 {
@@ -24,6 +25,9 @@ internal static class PhysicsBench
     private const int WarmUpSteps = 10_000;
     private const int MeasuredSteps = 30_000;
     private const float Step = 0.02f;
+
+    /// <summary>Steps after a restart counted with it: the rig lands and settles within a second.</summary>
+    private const int SettleSteps = 50;
 
     public static void Run()
     {
@@ -38,18 +42,40 @@ internal static class PhysicsBench
 
         for (int i = 0; i < WarmUpSteps; i++) engine.Tick(Step);
 
-        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-        var watch = Stopwatch.StartNew();
-        for (int i = 0; i < MeasuredSteps; i++) engine.Tick(Step);
-        watch.Stop();
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-
+        // Steps soon after a restart (new contacts everywhere) are counted apart from steady riding.
         var driver = rig!.Driver;
+        int restartsBefore = driver.Restarts;
+        long steady = 0, afterRestart = 0;
+        int steadySteps = 0, lastRestart = -SettleSteps, restarts = driver.Restarts;
+        var watch = Stopwatch.StartNew();
+        for (int i = 0; i < MeasuredSteps; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            engine.Tick(Step);
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (driver.Restarts != restarts)
+            {
+                restarts = driver.Restarts;
+                lastRestart = i;
+            }
+            if (i - lastRestart < SettleSteps) afterRestart += bytes;
+            else
+            {
+                steady += bytes;
+                steadySteps++;
+            }
+        }
+        watch.Stop();
+        long allocated = steady + afterRestart;
+
         double stepsPerSecond = MeasuredSteps / watch.Elapsed.TotalSeconds;
         Console.WriteLine(FormattableString.Invariant(
             $"bodies={BenchRig.BodyCount} triangles={BenchCourse.Triangles} triggers={BenchCourse.TriggerCount} steps={MeasuredSteps} step_us={watch.Elapsed.TotalMicroseconds / MeasuredSteps:F1}"));
         Console.WriteLine(FormattableString.Invariant(
             $"distance_m={driver.Distance:F0} restarts={driver.Restarts} trigger_enters={BenchCourse.Enters} grounded_steps={driver.GroundedSteps}"));
+        int measuredRestarts = driver.Restarts - restartsBefore;
+        Console.WriteLine(FormattableString.Invariant(
+            $"steady_alloc_bytes_per_step={steady / (double)Math.Max(1, steadySteps):F2} alloc_bytes_per_restart={afterRestart / (double)Math.Max(1, measuredRestarts):F0} (its first {SettleSteps} steps, {measuredRestarts} restarts)"));
         Console.WriteLine(FormattableString.Invariant($"physics steps_per_s={stepsPerSecond:F0} alloc_bytes_per_step={allocated / (double)MeasuredSteps:F1}"));
     }
 }

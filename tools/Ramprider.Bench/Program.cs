@@ -7,8 +7,11 @@ switch (mode)
     case "engine": EngineBench.Run(); break;
     case "physics": PhysicsBench.Run(); break;
     case "gameplay": GameplayBench.Run(); break;
+    case "settings": SettingsBench.Run(); break;
+    case "audio": AudioBench.Run(); break;
+    case "restart": RestartBench.Run(); break;
     default:
-        Console.Error.WriteLine("usage: Ramprider.Bench engine|physics|gameplay");
+        Console.Error.WriteLine("usage: Ramprider.Bench engine|physics|gameplay|settings|audio|restart");
         return 2;
 }
 return 0;

@@ -3,15 +3,19 @@ using Ramprider.Engine.Audio;
 namespace Ramprider.Content.Assets;
 
 /// <summary>
-/// A seamless one-second loop of a single-cylinder engine at idle: firing pulses with a few harmonics and a
-/// little noise. Every frequency fits a whole number of cycles into the loop, so it repeats without a click;
-/// the bike raises its pitch with the rear wheel's spin.
+/// A seamless two-second loop of a single-cylinder engine at full revs: firing pulses at about 100 Hz that ring
+/// through the exhaust's resonances, each a little early or late and a little stronger or weaker than the last,
+/// and a rasp of noise that follows the firing and never repeats within the loop. The bike plays it at pitch 1
+/// on full throttle and half that at idle.
 /// </summary>
 public static class EngineSound
 {
-    private const float LoopSeconds = 1f;
-    private const int SampleRate = 22050;
-    private const float FiringHz = 36f;
+    private const float LoopSeconds = 2f;
+    private const int Firings = 200;
+    private const int SampleRate = Synth.SampleRate;
+
+    // Exhaust resonances (Hz), their strengths and how fast they die (per second).
+    private static readonly (float Hz, float Gain, float Decay)[] Resonances = [(160f, 1f, 160f), (420f, 0.8f, 230f), (1150f, 0.45f, 420f), (2600f, 0.2f, 700f)];
 
     private static AudioClip? clip;
 
@@ -21,19 +25,42 @@ public static class EngineSound
     private static AudioClip Make()
     {
         var random = new Random(7);
-        var noise = new float[256];
-        for (int i = 0; i < noise.Length; i++) noise[i] = random.NextSingle() * 2f - 1f;
-
-        return AudioClip.FromFunction("engine loop", LoopSeconds, t =>
+        var pulses = new LoopBuffer((int)(LoopSeconds * SampleRate));
+        var rasp = new LoopBuffer(pulses.Length);
+        foreach (var (at, strength) in FiringTimes(random, pulses.Length))
         {
-            float phase = t * FiringHz % 1f;
-            float pulse = MathF.Exp(-phase * 7f);
-            float body = 0.5f * MathF.Sin(MathF.Tau * FiringHz * t)
-                         + 0.3f * MathF.Sin(MathF.Tau * FiringHz * 2f * t + 0.5f)
-                         + 0.15f * MathF.Sin(MathF.Tau * FiringHz * 3f * t + 1.1f)
-                         + 0.08f * MathF.Sin(MathF.Tau * FiringHz * 5f * t);
-            float rasp = noise[(int)(t * SampleRate) % noise.Length] * 0.12f;
-            return 0.55f * pulse * (body + rasp);
-        }, SampleRate);
+            for (int j = 0; j < SampleRate / 20; j++)
+            {
+                float t = j / (float)SampleRate;
+                float ring = 0f;
+                foreach (var (hz, gain, decay) in Resonances) ring += gain * MathF.Exp(-decay * t) * MathF.Sin(MathF.Tau * hz * t);
+                pulses.Add(at + j, strength * ring);
+                rasp.Add(at + j, strength * MathF.Exp(-90f * t) * (random.NextSingle() * 2f - 1f));
+            }
+        }
+        var raspBand = Biquad.BandPass(2200f, 0.8f, SampleRate);
+        rasp.Filter(ref raspBand);
+
+        var sound = new LoopBuffer(pulses.Length);
+        for (int i = 0; i < sound.Length; i++) sound.Samples[i] = pulses.Samples[i] + 0.9f * rasp.Samples[i];
+        var rumbleCut = Biquad.HighPass(70f, 0.7f, SampleRate);
+        sound.Filter(ref rumbleCut);
+        sound.RemoveDc();
+        sound.NormalizePeak(0.9f);
+        return new AudioClip("engine loop", sound.Samples, SampleRate);
+    }
+
+    /// <summary>Where each firing falls (sample index) and how strong it is; the gaps jitter but add up to the loop exactly.</summary>
+    private static IEnumerable<(int At, float Strength)> FiringTimes(Random random, int length)
+    {
+        var gaps = new double[Firings];
+        double sum = 0;
+        for (int k = 0; k < Firings; k++) sum += gaps[k] = 1.0 + 0.06 * (random.NextDouble() * 2 - 1);
+        double at = 0;
+        for (int k = 0; k < Firings; k++)
+        {
+            yield return ((int)Math.Round(at), 0.8f + 0.4f * random.NextSingle());
+            at += gaps[k] / sum * length;
+        }
     }
 }

@@ -2,12 +2,18 @@ using Ramprider.Engine.Audio;
 
 namespace Ramprider.Content.Assets;
 
-/// <summary>The gameplay music: an eight-bar driving loop of drums, bass and an arpeggio, made once per run.</summary>
+/// <summary>
+/// The gameplay music: an eight-bar driving loop of drums, bass and an arpeggio, made once per run. Every note
+/// is rendered from its own start with its own phase and a short release, into a buffer that wraps, so the last
+/// notes ring on into the loop's start and nothing clicks, at the seam or between notes.
+/// </summary>
 public static class GameplayMusic
 {
     private const float Bpm = 128f;
     private const int Bars = 8;
     private const float Beat = 60f / Bpm;
+    private const int Rate = Synth.SampleRate;
+    private const float Release = 0.03f;
 
     // A minor, F, C, G: roots in semitones from A4, with the chord's third and fifth above.
     private static readonly int[] Roots = [-12, -16, -9, -14];
@@ -19,46 +25,44 @@ public static class GameplayMusic
 
     private static AudioClip Make()
     {
-        float length = Bars * 4 * Beat;
-        var samples = new float[(int)(length * Synth.SampleRate)];
-        for (int i = 0; i < samples.Length; i++)
+        var music = new LoopBuffer((int)(Bars * 4 * Beat * Rate));
+        for (int beat = 0; beat < Bars * 4; beat++)
         {
-            float t = i / (float)Synth.SampleRate;
-            samples[i] = Math.Clamp(Drums(t, i) + Bass(t) + Arpeggio(t), -1f, 1f);
+            float at = beat * Beat;
+            if (beat % 2 == 0) Note(music, at, 2 * Beat, t => Synth.Sine(50f + 90f * MathF.Exp(-t * 30f), t) * Synth.Pluck(t, 0.002f, 9f) * 0.4f);
+            else Note(music, at, 0.3f, (t, i) => Synth.Noise(i) * Synth.Pluck(t, 0.001f, 18f) * 0.25f);
+            for (int half = 0; half < 2; half++) Note(music, at + half * Beat / 2f, 0.08f, (t, i) => Synth.Noise(i * 3 + 1) * Synth.Pluck(t, 0.001f, 70f) * 0.08f);
         }
-        return new AudioClip("gameplay music", samples, Synth.SampleRate);
+        for (int eighth = 0; eighth < Bars * 8; eighth++)
+        {
+            int root = Roots[eighth / 8 / 2 % Roots.Length];
+            float hz = Synth.Note(root + (eighth % 4 == 3 ? 12 : 0));
+            Note(music, eighth * Beat / 2f, Beat / 2f, t => Synth.SoftSaw(hz, t, 4) * Synth.Pluck(t, 0.004f, 7f) * 0.28f);
+        }
+        for (int step = 0; step < Bars * 16; step++)
+        {
+            int chordIndex = step / 16 / 2 % Chords.Length;
+            var chord = Chords[chordIndex];
+            float hz = Synth.Note(Roots[chordIndex] + 24 + chord[step % chord.Length] + (step / 3 % 2) * 12);
+            Note(music, step * Beat / 4f, Beat / 4f, t => Synth.Triangle(hz, t) * Synth.Pluck(t, 0.003f, 14f) * 0.14f);
+        }
+        music.RemoveDc();
+        music.NormalizePeak(0.63f);
+        return new AudioClip("gameplay music", music.Samples, Rate);
     }
 
-    private static int Bar(float t) => (int)(t / (4 * Beat)) % Bars;
+    private static void Note(LoopBuffer music, float at, float seconds, Func<float, float> sound) => Note(music, at, seconds, (t, _) => sound(t));
 
-    private static float Drums(float t, int i)
+    /// <summary>Adds one note from its start time, faded out over a short release after its length.</summary>
+    private static void Note(LoopBuffer music, float at, float seconds, Func<float, int, float> sound)
     {
-        float inBeat = t % Beat;
-        int beat = (int)(t / Beat) % 4;
-        float kickTime = beat is 0 or 2 ? inBeat : inBeat + Beat;
-        float kick = Synth.Sine(50f + 90f * MathF.Exp(-kickTime * 30f), kickTime) * Synth.Pluck(kickTime, 0.002f, 9f) * 0.5f;
-        float snare = beat is 1 or 3 ? Synth.Noise(i) * Synth.Pluck(inBeat, 0.001f, 18f) * 0.22f : 0f;
-        float hat = Synth.Noise(i * 3 + 1) * Synth.Pluck(t % (Beat / 2f), 0.001f, 70f) * 0.07f;
-        return kick + snare + hat;
-    }
-
-    private static float Bass(float t)
-    {
-        float eighth = Beat / 2f;
-        float inNote = t % eighth;
-        int root = Roots[Bar(t) / 2 % Roots.Length];
-        int octave = (int)(t / eighth) % 4 == 3 ? 12 : 0;
-        return Synth.SoftSaw(Synth.Note(root + octave), t, 4) * Synth.Pluck(inNote, 0.004f, 7f) * 0.2f;
-    }
-
-    private static float Arpeggio(float t)
-    {
-        float sixteenth = Beat / 4f;
-        int step = (int)(t / sixteenth);
-        int chordIndex = Bar(t) / 2 % Chords.Length;
-        var chord = Chords[chordIndex];
-        int note = Roots[chordIndex] + 24 + chord[step % chord.Length] + (step / 3 % 2) * 12;
-        float inNote = t % sixteenth;
-        return Synth.Triangle(Synth.Note(note), t) * Synth.Pluck(inNote, 0.003f, 14f) * 0.09f;
+        int start = (int)MathF.Round(at * Rate);
+        int length = (int)((seconds + Release) * Rate);
+        for (int j = 0; j < length; j++)
+        {
+            float t = j / (float)Rate;
+            float release = t <= seconds ? 1f : 0.5f + 0.5f * MathF.Cos(MathF.PI * (t - seconds) / Release);
+            music.Add(start + j, sound(t, start + j) * release);
+        }
     }
 }

@@ -106,7 +106,7 @@ internal static class BikeRig
         var engine = obj.AddComponent<AudioSource>();
         engine.Clip = EngineSound.Clip;
         engine.Loop = true;
-        engine.Volume = 0.6f;
+        engine.Volume = 0.32f;
         engine.PlayOnAwake = true;
         return body;
     }

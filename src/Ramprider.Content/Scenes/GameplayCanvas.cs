@@ -1,12 +1,16 @@
 using System.Numerics;
 using Ramprider.Content.Assets;
 using Ramprider.Content.UI;
+using Ramprider.Content.UI.Options;
 using Ramprider.Engine.Audio;
 using Ramprider.Engine.Core;
 using Ramprider.Engine.Maths;
 using Ramprider.Engine.Rendering;
 using Ramprider.Engine.UI;
+using Ramprider.Game.ads;
 using Ramprider.Game.level_play;
+using Ramprider.Game.platform;
+using Ramprider.Game.services;
 
 namespace Ramprider.Content.Scenes;
 
@@ -50,6 +54,26 @@ public sealed class GameplayCanvas
         BuildFailed();
         BuildRevive();
         BuildLoading();
+        PlaceAdverts();
+    }
+
+    // Which panels show which placement and banner, and report which level event.
+    private void PlaceAdverts()
+    {
+        Placement(manager.levelFailedPanel, PanelType.Fail).AddComponent<AnalyticsSender>().levelStatus = LevelStatus.Fail;
+        Placement(manager.levelCompletePanel, PanelType.Complete).AddComponent<AnalyticsSender>().levelStatus = LevelStatus.Complete;
+        Placement(manager.PausePanel, PanelType.Pause).AddComponent<BannerTransformer>().targetBanner = TargetBanner.NoBanner;
+        Placement(manager.loadingPanel, PanelType.Level_Loading);
+        manager.countDownNumbers[0].AddComponent<AnalyticsSender>().levelStatus = LevelStatus.Start;
+        var riding = manager.GamePlayPanel.AddComponent<BannerTransformer>();
+        riding.targetBanner = TargetBanner.smallBanner;
+        riding.adPosition = AdPosition.Bottom;
+    }
+
+    private static GameObject Placement(GameObject panel, PanelType type)
+    {
+        panel.AddComponent<PanelAdsController>().panelType = type;
+        return panel;
     }
 
     // Labels that the rider's contact handler and the bike still write; they stay hidden.
@@ -101,12 +125,14 @@ public sealed class GameplayCanvas
 
     private void BuildSettings()
     {
-        var card = Card("settingpanel", "SETTINGS", 360f, out var panel);
+        var card = Card("settingpanel", "SETTINGS", 500f, out var panel);
         Ui.Label("music label", card, "MUSIC VOLUME", UiStyle.BodySize, Ui.TopCenter, new Vector2(440f, 40f), new Vector2(0f, 110f), UiStyle.InkDim);
         var slider = Ui.Slider("volumeSlider", card, Ui.TopCenter, new Vector2(400f, 22f), new Vector2(0f, 175f), UiStyle.Accent, interactive: true);
         slider.Value = 1f;
         slider.OnValueChanged.AddListener(_ => manager.AdjustVolume());
         manager.volumeSlider = slider;
+        SettingsRows.OnScreenControls(card, 230f);
+        OptionScreens.AddButtons(panel.Transform, card, 304f);
         CardButton(card, "back", "BACK", 2, UiStyle.Go, manager.onclicksettingback);
         manager.settingpanel = panel;
     }
@@ -121,9 +147,11 @@ public sealed class GameplayCanvas
 
     private void BuildWatchVideo()
     {
-        var card = Card("WatchVideoPanel", "KEEP RIDING?", 360f, out var panel);
+        var card = Card("WatchVideoPanel", "KEEP RIDING?", 420f, out var panel);
         Message(card, "Watch a short video to continue.", 120f);
-        CardButton(card, "watch", "WATCH", 2, UiStyle.Go, manager.WatchVideoToContinu);
+        CardButton(card, "watch", "WATCH", 1, UiStyle.Go, manager.WatchVideoToContinu);
+        CardButton(card, "back", "BACK", 2, UiStyle.Neutral, manager.showLevelFailed);
+        panel.AddComponent<RewardedRevive>();
         manager.WatchVideoPanel = panel;
     }
 
@@ -171,7 +199,9 @@ public sealed class GameplayCanvas
     {
         var card = Card("levelFailedPanel", "LEVEL FAILED", 420f, out var panel);
         Message(card, "Keep the rider's head off the ground!", 110f);
-        var revive = CardButton(card, "revive", "REVIVE", 1, UiStyle.Accent, manager.OnClickReview);
+        var revive = CardButton(card, "revive", "WATCH & REVIVE", 1, UiStyle.Accent, manager.watchVideo);
+        Ui.Label("revive meaning", revive.Transform, "A short video, then ride on from your last checkpoint", UiStyle.SmallSize, Ui.TopCenter,
+            new Vector2(600f, 36f), new Vector2(0f, -44f), UiStyle.Ink);
         panel.AddComponent<CheckpointReviveButton>().reviveButton = revive.GameObject;
         ButtonRow(card, ("restart", "RESTART", UiStyle.Go, manager.OnClickRestart), ("home", "HOME", UiStyle.Neutral, manager.OnClickHome));
         manager.levelFailedPanel = panel;
@@ -181,6 +211,10 @@ public sealed class GameplayCanvas
     {
         var card = Card("reviewPanel", "CRASHED!", 380f, out var panel);
         Message(card, "Ride on from the last checkpoint?", 120f);
+        var timer = panel.AddComponent<ReviveOfferTimer>();
+        timer.bar = Ui.Slider("offer time", card, Ui.TopCenter, new Vector2(400f, 16f), new Vector2(-20f, 214f), UiStyle.Accent, interactive: false);
+        timer.bar.MaxValue = 1f;
+        timer.seconds = Ui.Label("offer seconds", card, "3", UiStyle.BodySize, Ui.TopCenter, new Vector2(40f, 40f), new Vector2(210f, 202f), UiStyle.Gold);
         CardButton(card, "revive", "REVIVE", 2, UiStyle.Accent, manager.OnClickReview);
         manager.reviewPanel = panel;
     }
@@ -196,6 +230,7 @@ public sealed class GameplayCanvas
     private Transform Card(string name, string title, float height, out GameObject panel)
     {
         panel = Ui.Panel(name, root, UiStyle.Shade, active: false);
+        panel.AddComponent<KeyboardNavigation>();
         var card = Ui.Box("card", panel.Transform, Ui.Center, new Vector2(640f, height), Vector2.Zero, UiStyle.Card).Transform;
         Ui.Label("title", card, title, UiStyle.TitleSize, Ui.TopCenter, new Vector2(620f, 80f), new Vector2(0f, 20f), UiStyle.Gold);
         return card;

@@ -3,6 +3,7 @@ using Ramprider.Content.UI;
 using Ramprider.Engine.Core;
 using Ramprider.Engine.Maths;
 using Ramprider.Engine.UI;
+using Ramprider.Game.controls;
 using Ramprider.Game.level_play;
 
 namespace Ramprider.Content.Scenes;
@@ -37,10 +38,20 @@ internal static class GameplayHud
         SettingsButton(hud, manager);
         Controls(hud, manager);
 
-        var hint = Ui.Box("keys hint", hud, Ui.BottomCenter, new Vector2(860f, 34f), new Vector2(0f, -8f), UiStyle.Control).Transform;
-        Ui.Label("keys", hint, "UP / W  ride     LEFT / A  lean back     RIGHT / D  lean forward     DOWN / S  brake     SPACE  jump     ESC  pause",
-            UiStyle.SmallSize * 0.75f, Ui.Center, new Vector2(860f, 34f), Vector2.Zero, UiStyle.Ink);
+        KeyHints(panel);
         manager.GamePlayPanel = panel;
+    }
+
+    // As large as fits the narrowest canvas (the reference width); hidden where even that would be too small to read.
+    private static void KeyHints(GameObject panel)
+    {
+        var size = new Vector2(1240f, 36f);
+        var strip = Ui.Box("keys hint", panel.Transform, Ui.BottomCenter, size, new Vector2(0f, -8f), UiStyle.Control);
+        var keys = Ui.Label("keys", strip.Transform, "", UiStyle.SmallSize * 0.85f, Ui.Center, size, Vector2.Zero, UiStyle.Ink);
+        keys.GameObject.AddComponent<BoundKeyHints>().text = keys;
+        var fit = panel.AddComponent<HideWhenTooSmall>();
+        fit.strip = strip.GameObject;
+        fit.text = keys;
     }
 
     private static (Text Count, Text Score) FlipCounter(Transform hud, string caption, string countName, string scoreName, float x)
@@ -69,10 +80,12 @@ internal static class GameplayHud
         }
     }
 
-    // Bound to press and release, so a held button keeps its flag set until the finger lifts.
+    // Bound to press and release, so a held button keeps its flag set until the finger lifts. Hidden until the
+    // player turns them on in a settings panel.
     private static void Controls(Transform hud, GameManager manager)
     {
-        var group = Ui.Group("mobile buttons", hud).Transform;
+        var group = Ui.Group("mobile buttons", hud, active: false).Transform;
+        hud.GameObject.AddComponent<OnScreenControlsView>().buttons = group.GameObject;
         Ui.HoldButton("left", group, "BACK", Ui.BottomLeft, ControlSize, new Vector2(30f, -56f), manager.leftPointerD, manager.leftPointerU);
         Ui.HoldButton("right", group, "FWD", Ui.BottomLeft, ControlSize, new Vector2(200f, -56f), manager.RightPointerD, manager.RightPointerU);
         Ui.HoldButton("brake", group, "BRAKE", Ui.BottomRight, ControlSize, new Vector2(-200f, -56f), manager.BrakePointerD, manager.BrakePointerU);

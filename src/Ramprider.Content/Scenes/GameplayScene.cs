@@ -31,6 +31,7 @@ public static class GameplayScene
     {
         var managerObject = new GameObject("GameManager");
         var manager = managerObject.AddComponent<GameManager>();
+        managerObject.AddComponent<AutoPause>();
 
         manager.LevelsData = new GameObject("LevelsData").Transform;
         manager.levelsData = content.Courses;
@@ -41,9 +42,11 @@ public static class GameplayScene
         manager.SkySeries = Skies.CreateSeries();
 
         manager.GamePLayMusic = AddSource(managerObject, "gameplay music", GameplayMusic.Clip, loop: true);
+        manager.GamePLayMusic.Bus = AudioBus.Music;
         manager.backflipfrontflipsound = AddSource(managerObject, "flip sound", Sounds.Flip);
 
         BuildFlipParticles(manager.MainCamera.Transform);
+        SnowLook.AddIfCanada(manager.MainCamera.Transform);
         BuildCompletionSound();
 
         if (content.Autoplay) new GameObject("scripted rider").AddComponent<ScriptedRider>();
@@ -161,7 +164,8 @@ public static class GameplayScene
         return null;
     }
 
-    private static AudioSource AddSource(GameObject owner, string name, AudioClip clip, bool loop = false)
+    /// <summary>An audio source on a child of owner that plays only when asked.</summary>
+    internal static AudioSource AddSource(GameObject owner, string name, AudioClip clip, bool loop = false)
     {
         var obj = new GameObject(name);
         obj.Transform.SetParent(owner.Transform, false);

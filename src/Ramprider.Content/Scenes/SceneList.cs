@@ -1,3 +1,4 @@
+using Ramprider.Content.Scenes.Menu;
 using Ramprider.Engine.Scenes;
 
 namespace Ramprider.Content.Scenes;

@@ -61,10 +61,11 @@ public static partial class CourseValidator
         CheckVariant(where, piece.Variant, rule.Variants, problems);
     }
 
-    private static void CheckCoordinate(string where, string field, float value, List<string> problems)
+    private static void CheckCoordinate(string where, string field, float? value, List<string> problems)
     {
-        if (!float.IsFinite(value) || MathF.Abs(value) > MaxCoordinate)
-            problems.Add($"{where}: {field} must be within ±{MaxCoordinate}, was {value}");
+        if (value is not float v) problems.Add($"{where}: needs '{field}'");
+        else if (!float.IsFinite(v) || MathF.Abs(v) > MaxCoordinate)
+            problems.Add($"{where}: {field} must be within ±{MaxCoordinate}, was {v}");
     }
 
     private static void CheckField(string where, string field, float? value, FieldRange? range, List<string> problems)
@@ -85,7 +86,8 @@ public static partial class CourseValidator
             if (variant is not null) problems.Add($"{where}: takes no 'variant'");
             return;
         }
-        if (variant is null || !variants.Contains(variant))
+        if (variant is null) problems.Add($"{where}: needs 'variant' (one of {string.Join(", ", variants)})");
+        else if (!variants.Contains(variant))
             problems.Add($"{where}: variant must be one of {string.Join(", ", variants)}, was '{variant}'");
     }
 
@@ -99,6 +101,8 @@ public static partial class CourseValidator
 
         var start = starts[0];
         var finish = finishes[0];
+        // A missing coordinate is already named with its piece.
+        if (start.X is null || start.Y is null || finish.X is null) return;
         if (start.X != 0f || start.Y != 0f) problems.Add($"the start must be at (0, 0), where the bikes stand; was at ({start.X}, {start.Y})");
         if (pieces.IndexOf(finish) < pieces.IndexOf(start)) problems.Add("the finish comes before the start in the piece list");
         if (finish.X <= start.X) problems.Add($"the finish (x = {finish.X}) must lie ahead of the start (x = {start.X})");

@@ -65,13 +65,13 @@ public static class Ui
     }
 
     /// <summary>A button with a centred caption that calls the handler when clicked.</summary>
-    public static Button Button(string name, Transform parent, string caption, Vector2 anchor, Vector2 size, Vector2 offset, Color color, Action onClick,
+    public static Button Button(string name, Transform parent, string caption, Vector2 anchor, Vector2 size, Vector2 offset, Color color, Action? onClick,
         float fontSize = UiStyle.BodySize)
     {
         var image = Box(name, parent, anchor, size, offset, color, raycastTarget: true);
         Caption(image.Transform, caption, fontSize);
         var button = image.GameObject.AddComponent<Button>();
-        button.OnClick.AddListener(onClick);
+        if (onClick is not null) button.OnClick.AddListener(onClick);
         return button;
     }
 
@@ -115,7 +115,7 @@ public static class Ui
         return slider;
     }
 
-    private static void Caption(Transform parent, string caption, float fontSize)
+    internal static Text Caption(Transform parent, string caption, float fontSize)
     {
         var obj = Child("Caption", parent);
         obj.AddComponent<UIRect>().Stretch();
@@ -123,6 +123,7 @@ public static class Ui
         text.Content = caption;
         text.FontSize = fontSize;
         text.Color = UiStyle.Ink;
+        return text;
     }
 
     private static GameObject Child(string name, Transform parent)

@@ -17,8 +17,9 @@ public sealed class GroundLine
         float min = float.MaxValue, max = float.MinValue;
         foreach (var p in course.Pieces)
         {
-            min = MathF.Min(min, p.X);
-            max = MathF.Max(max, p.X + (p.Length ?? 0f));
+            float x = p.X ?? 0f;
+            min = MathF.Min(min, x);
+            max = MathF.Max(max, x + (p.Length ?? 0f));
         }
         if (course.Pieces.Count == 0) min = max = 0f;
         From = min;
@@ -27,16 +28,16 @@ public sealed class GroundLine
         Array.Fill(heights, float.NaN);
         foreach (var p in course.Pieces)
         {
-            if (p.Kind is not ("ground" or "slope") || p.Length is not float length) continue;
+            if (p.Kind is not ("ground" or "slope") || p.Length is not float length || p is not { X: float x, Y: float y0 }) continue;
             float rise = p.Kind == "slope" ? p.Height ?? 0f : 0f;
-            for (int i = Index(p.X); i <= Index(p.X + length); i++)
+            for (int i = Index(x); i <= Index(x + length); i++)
             {
-                float t = Math.Clamp((From + i * Step - p.X) / length, 0f, 1f);
-                float y = p.Y + rise * t * t * (3f - 2f * t);
+                float t = Math.Clamp((From + i * Step - x) / length, 0f, 1f);
+                float y = y0 + rise * t * t * (3f - 2f * t);
                 if (float.IsNaN(heights[i]) || y > heights[i]) heights[i] = y;
             }
         }
-        float last = course.Pieces.Count > 0 ? course.Pieces[0].Y : 0f;
+        float last = course.Pieces.Count > 0 ? course.Pieces[0].Y ?? 0f : 0f;
         for (int i = 0; i < heights.Length; i++)
         {
             if (float.IsNaN(heights[i])) heights[i] = last;

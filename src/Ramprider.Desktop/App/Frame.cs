@@ -12,19 +12,21 @@ internal sealed class Frame : IDisposable
     private readonly Ramprider.Engine.Engine engine;
     private readonly GameWindow window;
     private readonly GpuCache cache = new();
+    private readonly BatchRing batch = new();
+    private readonly RenderScale renderScale = new();
     private readonly SceneRenderer scene;
     private readonly UIRenderer ui;
     private readonly AudioDevice audio;
     private readonly Font font;
 
-    public Frame(Ramprider.Engine.Engine engine, GameWindow window)
+    public Frame(Ramprider.Engine.Engine engine, GameWindow window, Task<FontLoader.Prepared> preparedFont, string? recordAudioPath = null)
     {
         this.engine = engine;
         this.window = window;
         scene = new SceneRenderer(cache);
-        font = FontLoader.Load(engine.Log);
+        font = FontLoader.Load(engine.Log, preparedFont);
         ui = new UIRenderer(cache, font);
-        audio = new AudioDevice(engine.Log);
+        audio = recordAudioPath is null ? new AudioDevice(engine.Log, engine.Audio.Mixer) : AudioDevice.RecordTo(recordAudioPath, engine.Audio.Mixer.SampleRate);
         engine.Audio.UseBackend(audio.Backend);
     }
 
@@ -41,13 +43,15 @@ internal sealed class Frame : IDisposable
     public void Run(float realSeconds, string? screenshotPath = null, bool drawUi = true)
     {
         long start = Stopwatch.GetTimestamp();
-        window.HandleKeys();
         engine.UI.SetScreenSize(window.Width, window.Height);
         engine.Tick(realSeconds);
         long ticked = Stopwatch.GetTimestamp();
 
         Raylib.BeginDrawing();
-        scene.Draw(engine.Graphics, window.Width, window.Height, engine.Platform.QualityLevel, engine.Clock.InterpolationFactor);
+        int quality = engine.Platform.QualityLevel;
+        var (width, height) = renderScale.Begin(window.Width, window.Height, quality);
+        scene.Draw(engine.Graphics, width, height, quality, engine.Clock.InterpolationFactor);
+        renderScale.End(window.Width, window.Height);
         long drawn = Stopwatch.GetTimestamp();
         if (drawUi) ui.Draw(engine.UI, Raylib.GetTime());
         long uiDrawn = Stopwatch.GetTimestamp();
@@ -64,7 +68,9 @@ internal sealed class Frame : IDisposable
     {
         audio.Dispose();
         scene.Dispose();
+        renderScale.Dispose();
         cache.Dispose();
+        batch.Dispose();
         if (font.Texture.Id != Raylib.GetFontDefault().Texture.Id) Raylib.UnloadFont(font);
     }
 }

@@ -9,5 +9,5 @@ internal static class GameScenes
 {
     /// <summary>The game's scenes (with --autoplay the scripted rider takes the bike), or with --showcase the renderer's showcase.</summary>
     public static IReadOnlyList<SceneDefinition> BuildList(DesktopOptions options) =>
-        options.Showcase ? [ShowcaseScene.Definition] : SceneList.Create(GameplayContent.Standard with { Autoplay = options.Autoplay });
+        options.Showcase ? [ShowcaseScene.Definition] : SceneList.Create(GameplayContent.Standard with { Autoplay = options.ScriptedRider });
 }

@@ -4,12 +4,16 @@ using Ramprider.Engine.Logging;
 
 namespace Ramprider.Desktop.Audio;
 
-/// <summary>Opens the audio device when there is one; otherwise the game runs on the silent back-end, said once in the log.</summary>
+/// <summary>
+/// Where the game's sound goes: the audio device when there is one, otherwise the silent back-end (said once in
+/// the log); or, when recording, a WAV file in place of the device.
+/// </summary>
 internal sealed class AudioDevice : IDisposable
 {
-    private readonly RaylibAudioBackend? backend;
+    private readonly IDisposable? output;
+    private readonly bool deviceOpen;
 
-    public AudioDevice(Logger log)
+    public AudioDevice(Logger log, AudioMixer mixer)
     {
         // On Linux the sound libraries print pages of errors when there is no device at all, so look first.
         if (OperatingSystem.IsLinux() && !LinuxAudio.MayHaveDevice())
@@ -25,17 +29,27 @@ internal sealed class AudioDevice : IDisposable
             Backend = new SilentAudioBackend();
             return;
         }
-        backend = new RaylibAudioBackend();
-        Backend = backend;
+        deviceOpen = true;
+        var stream = new RaylibAudioBackend(mixer);
+        output = stream;
+        Backend = stream;
     }
+
+    private AudioDevice(WavRecorder recorder)
+    {
+        output = recorder;
+        Backend = recorder;
+    }
+
+    /// <summary>Records into a WAV file instead of playing; the device is not opened.</summary>
+    public static AudioDevice RecordTo(string path, int sampleRate) => new(WavRecorder.ToFile(path, sampleRate));
 
     public IAudioBackend Backend { get; }
 
     public void Dispose()
     {
-        if (backend is null) return;
-        backend.Dispose();
-        Raylib.CloseAudioDevice();
+        output?.Dispose();
+        if (deviceOpen) Raylib.CloseAudioDevice();
     }
 }
 

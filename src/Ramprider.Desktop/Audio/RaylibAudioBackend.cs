@@ -1,80 +1,57 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Ramprider.Engine.Audio;
 
 namespace Ramprider.Desktop.Audio;
 
 /// <summary>
-/// Plays engine clips through raylib: each clip is loaded once as a sound, and each voice is an alias of it,
-/// so one clip can sound several times at once.
+/// Feeds the engine's mixer to the sound card through one raylib audio stream of 32-bit stereo. The sound card's
+/// thread asks for samples when it needs them and the mixer renders them then, so a slow frame or a scene load
+/// on the game's thread never leaves a gap; looping, pitch and pause stay exact to the sample.
 /// </summary>
 internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 {
-    private readonly Dictionary<AudioClip, Sound> sounds = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<int, Sound> voices = new();
-    private int nextVoice;
+    /// <summary>About 21 ms at 48 kHz: the most the card asks for at once, and so the added latency.</summary>
+    private const int BufferFrames = 1024;
 
-    public int Start(AudioClip clip, float volume, float pitch, float pan)
+    // raylib's stream callback carries no context, so the one open stream's mixer is kept here.
+    private static AudioMixer? feeding;
+
+    private readonly AudioStream stream;
+
+    public unsafe RaylibAudioBackend(AudioMixer mixer)
     {
-        var alias = Raylib.LoadSoundAlias(SoundOf(clip));
-        Apply(alias, volume, pitch, pan);
-        Raylib.PlaySound(alias);
-        voices[++nextVoice] = alias;
-        return nextVoice;
+        feeding = mixer;
+        Raylib.SetAudioStreamBufferSizeDefault(BufferFrames);
+        stream = Raylib.LoadAudioStream((uint)mixer.SampleRate, 32, 2);
+        Raylib.SetAudioStreamCallback(stream, &Fill);
+        Raylib.PlayAudioStream(stream);
     }
 
-    public void Set(int voice, float volume, float pitch, float pan)
-    {
-        if (voices.TryGetValue(voice, out var s)) Apply(s, volume, pitch, pan);
-    }
+    /// <summary>The card pulls; nothing to push once a frame.</summary>
+    public void Pump(AudioMixer mixer, float realSeconds) { }
 
-    public void Pause(int voice)
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static unsafe void Fill(void* buffer, uint frames)
     {
-        if (voices.TryGetValue(voice, out var s)) Raylib.PauseSound(s);
-    }
-
-    public void Resume(int voice)
-    {
-        if (voices.TryGetValue(voice, out var s)) Raylib.ResumeSound(s);
-    }
-
-    public void Stop(int voice)
-    {
-        if (!voices.Remove(voice, out var s)) return;
-        Raylib.StopSound(s);
-        Raylib.UnloadSoundAlias(s);
-    }
-
-    private static void Apply(Sound s, float volume, float pitch, float pan)
-    {
-        Raylib.SetSoundVolume(s, volume);
-        Raylib.SetSoundPitch(s, pitch);
-        // Raylib pans from 1 (left) through 0.5 (centre) to 0 (right).
-        Raylib.SetSoundPan(s, 0.5f - Math.Clamp(pan, -1f, 1f) * 0.5f);
-    }
-
-    private unsafe Sound SoundOf(AudioClip clip)
-    {
-        if (sounds.TryGetValue(clip, out var sound)) return sound;
-        fixed (float* samples = clip.Samples)
+        var output = new Span<float>(buffer, (int)frames * 2);
+        try
         {
-            var wave = new Wave
-            {
-                SampleCount = (uint)clip.FrameCount,
-                SampleRate = (uint)clip.SampleRate,
-                SampleSize = 32,
-                Channels = (uint)clip.Channels,
-                Data = samples,
-            };
-            sound = Raylib.LoadSoundFromWave(wave);
+            if (feeding is { } mixer) mixer.Render(output);
+            else output.Clear();
         }
-        sounds[clip] = sound;
-        return sound;
+        catch (Exception)
+        {
+            // An exception must not cross into the sound card's thread; a buffer of silence is the safe answer.
+            output.Clear();
+        }
     }
 
     public void Dispose()
     {
-        foreach (var voice in voices.Keys.ToArray()) Stop(voice);
-        foreach (var s in sounds.Values) Raylib.UnloadSound(s);
-        sounds.Clear();
+        Raylib.StopAudioStream(stream);
+        Raylib.UnloadAudioStream(stream);
+        feeding = null;
     }
 }

@@ -10,9 +10,15 @@ using RlMouse = Raylib_cs.MouseButton;
 
 namespace Ramprider.Desktop.Input;
 
-/// <summary>The window's keyboard, mouse and gamepads as the engine's input back-end.</summary>
-internal sealed class RaylibInputBackend : IInputBackend
+/// <summary>
+/// The window's keyboard, mouse and gamepads as the engine's input back-end. A key or primary click pressed and
+/// let go between two frames counts as held for one frame, so quick taps are not lost.
+/// </summary>
+internal sealed class RaylibInputBackend : IInputBackend, IDisposable
 {
+    private readonly X11ButtonPresses? rawPresses = X11ButtonPresses.TryOpen();
+    private readonly HashSet<RlKey> tappedKeys = new();
+
     private static readonly Key[] Keys = Enum.GetValues<Key>();
     private static readonly RlKey[] KeyMap = Keys.Select(ToRaylib).ToArray();
 
@@ -43,9 +49,13 @@ internal sealed class RaylibInputBackend : IInputBackend
     public void Poll(InputFrame frame)
     {
         frame.HasFocus = Raylib.IsWindowFocused();
+        // Raylib's key queue keeps every press of the frame, even one already let go.
+        tappedKeys.Clear();
+        for (var key = (RlKey)Raylib.GetKeyPressed(); key != RlKey.Null; key = (RlKey)Raylib.GetKeyPressed()) tappedKeys.Add(key);
         for (int i = 0; i < Keys.Length; i++)
-            if (KeyMap[i] != RlKey.Null) frame.SetKey(Keys[i], Raylib.IsKeyDown(KeyMap[i]) || Raylib.IsKeyPressed(KeyMap[i]));
-        frame.SetMouseButton(EngineMouse.Left, IsHeld(RlMouse.Left));
+            if (KeyMap[i] != RlKey.Null) frame.SetKey(Keys[i], Raylib.IsKeyDown(KeyMap[i]) || tappedKeys.Contains(KeyMap[i]));
+        bool clickedInside = (rawPresses?.TakePresses() ?? 0) > 0 && frame.HasFocus && InsideWindow(Raylib.GetMousePosition());
+        frame.SetMouseButton(EngineMouse.Left, IsHeld(RlMouse.Left) || clickedInside);
         frame.SetMouseButton(EngineMouse.Right, IsHeld(RlMouse.Right));
         frame.SetMouseButton(EngineMouse.Middle, IsHeld(RlMouse.Middle));
         frame.PointerPosition = Raylib.GetMousePosition();
@@ -56,8 +66,11 @@ internal sealed class RaylibInputBackend : IInputBackend
         for (int pad = 0; pad < InputFrame.GamepadCount; pad++) PollPad(frame, pad);
     }
 
-    // A tap pressed and let go between two frames counts as held for one frame, so quick clicks are not lost.
     private static bool IsHeld(RlMouse button) => Raylib.IsMouseButtonDown(button) || Raylib.IsMouseButtonPressed(button);
+
+    private static bool InsideWindow(System.Numerics.Vector2 p) => p.X >= 0f && p.Y >= 0f && p.X < Raylib.GetScreenWidth() && p.Y < Raylib.GetScreenHeight();
+
+    public void Dispose() => rawPresses?.Dispose();
 
     private static void PollPad(InputFrame frame, int pad)
     {

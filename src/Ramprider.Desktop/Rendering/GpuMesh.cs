@@ -51,7 +51,22 @@ internal sealed class GpuMesh : IDisposable
             triangles[i + 2] = (ushort)local[i + 1];
         }
         Raylib.UploadMesh(ref mesh, false);
+        FreeUploadedVertices(ref mesh);
         parts.Add(mesh);
+    }
+
+    /// <summary>
+    /// Drawing reads the vertices from the GPU's copy, and the engine keeps its own: raylib's would be a third.
+    /// The indices stay, as raylib draws indexed only while a mesh has them.
+    /// </summary>
+    private static unsafe void FreeUploadedVertices(ref Mesh mesh)
+    {
+        Raylib.MemFree(mesh.Vertices);
+        Raylib.MemFree(mesh.Normals);
+        Raylib.MemFree(mesh.TexCoords);
+        mesh.Vertices = null;
+        mesh.Normals = null;
+        mesh.TexCoords = null;
     }
 
     public void Dispose()

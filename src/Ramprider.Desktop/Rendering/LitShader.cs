@@ -5,17 +5,20 @@ using EngineColor = Ramprider.Engine.Maths.Color;
 
 namespace Ramprider.Desktop.Rendering;
 
-/// <summary>The lit surface shader with its uniform locations; per-draw values are sent only when they change.</summary>
+/// <summary>
+/// A lit surface shader (textured, or plain for materials without a texture) with its uniform locations;
+/// per-draw values are sent only when they change.
+/// </summary>
 internal sealed class LitShader : IDisposable
 {
-    private readonly int lightDir, lightColor, ambient, emission, viewPos, fogColor, fogParams, unlit, uvTransform;
+    private readonly int lightDir, lightColor, ambient, emission, viewPos, viewForward, fogColor, fogParams, unlit, uvTransform;
     private Vector3 lastEmission = new(float.NaN);
     private Vector4 lastUv = new(float.NaN);
     private float lastUnlit = float.NaN;
 
-    public unsafe LitShader()
+    public unsafe LitShader(bool textured)
     {
-        Shader = Raylib.LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment);
+        Shader = Raylib.LoadShaderFromMemory(Shaders.LitVertex, textured ? Shaders.LitFragment : Shaders.PlainFragment);
         // Raylib feeds instance matrices to the attribute at the model-matrix slot.
         Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
         lightDir = Raylib.GetShaderLocation(Shader, "lightDir");
@@ -23,6 +26,7 @@ internal sealed class LitShader : IDisposable
         ambient = Raylib.GetShaderLocation(Shader, "ambient");
         emission = Raylib.GetShaderLocation(Shader, "emission");
         viewPos = Raylib.GetShaderLocation(Shader, "viewPos");
+        viewForward = Raylib.GetShaderLocation(Shader, "viewForward");
         fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
         fogParams = Raylib.GetShaderLocation(Shader, "fogParams");
         unlit = Raylib.GetShaderLocation(Shader, "unlit");
@@ -31,8 +35,8 @@ internal sealed class LitShader : IDisposable
 
     public Shader Shader { get; }
 
-    /// <summary>Light, fog and eye for the whole frame.</summary>
-    public void SetFrame(Light? light, RenderEnvironment environment, Vector3 eye)
+    /// <summary>Light, fog and eye for the whole frame; forward is the way the eye looks.</summary>
+    public void SetFrame(Light? light, RenderEnvironment environment, Vector3 eye, Vector3 forward)
     {
         var direction = light is null ? new Vector3(0, -1, 0) : Coordinates.ToRaylib(Vector3.Normalize(light.Direction));
         var color = light is null ? Vector3.Zero : Coordinates.ToVector3(light.Color) * light.Intensity;
@@ -40,6 +44,7 @@ internal sealed class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, lightColor, color, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, ambient, Coordinates.ToVector3(environment.AmbientLight), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, viewPos, Coordinates.ToRaylib(eye), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, viewForward, Coordinates.ToRaylib(forward), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, fogColor, Coordinates.ToVector3(environment.FogColor), ShaderUniformDataType.Vec3);
         var fog = new Vector3(environment.FogStartDistance, environment.FogEndDistance, environment.Fog ? 1f : 0f);
         Raylib.SetShaderValue(Shader, fogParams, fog, ShaderUniformDataType.Vec3);

@@ -7,6 +7,7 @@ namespace Ramprider.Desktop.Rendering;
 internal sealed class ParticlePass(GpuCache cache)
 {
     private readonly Texture disc = Textures.Disc(32, 0.6f, "Particle");
+    private bool warmed;
 
     public void Draw(IReadOnlyList<ParticleSystem> systems, Camera3D view)
     {
@@ -14,6 +15,7 @@ internal sealed class ParticlePass(GpuCache cache)
         var texture = cache.Texture(disc).Texture;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
+        if (!warmed) Warm(view, texture);
         for (int s = 0; s < systems.Count; s++)
         {
             var system = systems[s];
@@ -26,5 +28,21 @@ internal sealed class ParticlePass(GpuCache cache)
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>
+    /// One particle of each blend behind the eye, where it is clipped away: the driver builds both shaders now,
+    /// not at the first burst of a ride.
+    /// </summary>
+    private void Warm(Camera3D view, Texture2D texture)
+    {
+        warmed = true;
+        var behind = view.Position + (view.Position - view.Target);
+        foreach (var blend in (ReadOnlySpan<BlendMode>)[BlendMode.Additive, BlendMode.Alpha])
+        {
+            Raylib.BeginBlendMode(blend);
+            Raylib.DrawBillboard(view, texture, behind, 1f, Raylib_cs.Color.White);
+            Raylib.EndBlendMode();
+        }
     }
 }

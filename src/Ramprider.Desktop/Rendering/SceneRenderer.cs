@@ -15,23 +15,27 @@ internal sealed class SceneRenderer : IDisposable
     private static readonly EngineMaterial DefaultMaterial = new("Default");
 
     private readonly GpuCache cache;
-    private readonly LitShader lit = new();
+    private readonly LitShader textured = new(textured: true);
+    private readonly LitShader plain = new(textured: false);
     private readonly SkyPass sky = new();
     private readonly ParticlePass particles;
     private readonly RenderBatches batches = new();
     private readonly List<Transparent> transparent = new();
+    // Weak, so the materials of scenes that were left can go.
+    private readonly System.Runtime.CompilerServices.ConditionalWeakTable<EngineMaterial, object> warmed = new();
     private readonly Comparison<Transparent> farFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
     private readonly Matrix4x4[] single = new Matrix4x4[1];
-    private readonly Texture2D white;
-    private Raylib_cs.Material material;
+    private Raylib_cs.Material texturedMaterial;
+    private Raylib_cs.Material plainMaterial;
 
     public SceneRenderer(GpuCache cache)
     {
         this.cache = cache;
         particles = new ParticlePass(cache);
-        material = Raylib.LoadMaterialDefault();
-        material.Shader = lit.Shader;
-        white = WhiteOf(material);
+        texturedMaterial = Raylib.LoadMaterialDefault();
+        texturedMaterial.Shader = textured.Shader;
+        plainMaterial = Raylib.LoadMaterialDefault();
+        plainMaterial.Shader = plain.Shader;
     }
 
     /// <summary>Renderers drawn and culled in the last frame.</summary>
@@ -40,8 +44,6 @@ internal sealed class SceneRenderer : IDisposable
 
     /// <summary>Instanced draws issued in the last frame.</summary>
     public int DrawCalls { get; private set; }
-
-    private static unsafe Texture2D WhiteOf(Raylib_cs.Material m) => m.Maps[(int)MaterialMapIndex.Albedo].Texture;
 
     /// <summary>
     /// Draws the frame; things that move in the fixed step are drawn the fraction <paramref name="interpolation"/>
@@ -69,7 +71,9 @@ internal sealed class SceneRenderer : IDisposable
         // Opaque surfaces overwrite: blending costs a read of every pixel under software rendering.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
-        lit.SetFrame(world.MainLight, world.Environment, eye);
+        var forward = Vector3.Transform(Vector3.UnitZ, look);
+        textured.SetFrame(world.MainLight, world.Environment, eye, forward);
+        plain.SetFrame(world.MainLight, world.Environment, eye, forward);
         Collect(world.Renderers, frustum, eye, interpolation);
         DrawOpaque();
 
@@ -96,12 +100,17 @@ internal sealed class SceneRenderer : IDisposable
             if (mesh is null) continue;
             var model = RenderPose.Matrix(r.Transform, interpolation);
             var bounds = mesh.Bounds.Transformed(model);
+            var m = r.SharedMaterial ?? DefaultMaterial;
             if (!frustum.Intersects(bounds))
             {
                 Culled++;
-                continue;
+                // What is out of view goes up now, not in the frame it comes into view; a material never drawn
+                // is drawn once out of view, so the driver builds its shader then and not mid-ride.
+                cache.Mesh(mesh);
+                if (m.MainTexture is not null) cache.Texture(m.MainTexture);
+                if (warmed.TryGetValue(m, out _)) continue;
             }
-            var m = r.SharedMaterial ?? DefaultMaterial;
+            warmed.TryAdd(m, m);
             float distance = Vector3.DistanceSquared(bounds.Center, eye);
             if (m.Transparent) transparent.Add(new Transparent(mesh, m, model, distance));
             else batches.Add(mesh, m, Coordinates.ToRaylib(model), distance);
@@ -132,10 +141,12 @@ internal sealed class SceneRenderer : IDisposable
     private unsafe void DrawInstances(Ramprider.Engine.Rendering.Mesh mesh, EngineMaterial m, Matrix4x4[] transforms, int count)
     {
         DrawCalls++;
-        lit.SetMaterial(m);
+        bool hasTexture = m.MainTexture is not null;
+        (hasTexture ? textured : plain).SetMaterial(m);
+        ref var material = ref hasTexture ? ref texturedMaterial : ref plainMaterial;
         ref var map = ref material.Maps[(int)MaterialMapIndex.Albedo];
         map.Color = Coordinates.ToRaylib(m.Color);
-        map.Texture = m.MainTexture is null ? white : cache.Texture(m.MainTexture).Texture;
+        if (hasTexture) map.Texture = cache.Texture(m.MainTexture!).Texture;
         var gpu = cache.Mesh(mesh);
         for (int p = 0; p < gpu.Parts.Count; p++) Raylib.DrawMeshInstanced(gpu.Parts[p], material, transforms, count);
     }
@@ -150,7 +161,8 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
-        lit.Dispose();
+        textured.Dispose();
+        plain.Dispose();
         sky.Dispose();
     }
 

@@ -1,9 +1,12 @@
 namespace Ramprider.Desktop.Rendering;
 
-/// <summary>GLSL 330 sources: the lit surface shader and the sky.</summary>
+/// <summary>GLSL 330 sources: the lit surface shaders and the sky.</summary>
 internal static class Shaders
 {
-    // Drawn instanced: each instance brings its model matrix; mvp is view × projection.
+    // Drawn instanced: each instance brings its model matrix; mvp is view × projection. Light is worked out
+    // per vertex (a directional light with no highlight looks the same so), folded with the material colour
+    // into a factor and an addend; fog is linear in the depth along the view, so it interpolates exactly.
+    // The normal goes through the cofactor matrix: the inverse transpose up to scale, without an inverse.
     public const string LitVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -12,87 +15,110 @@ internal static class Shaders
         in mat4 instanceTransform;
         uniform mat4 mvp;
         uniform vec4 uvTransform;
-        out vec3 fragPosition;
-        out vec2 fragTexCoord;
-        out vec3 fragNormal;
-        void main()
-        {
-            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
-            fragPosition = world.xyz;
-            fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
-            fragNormal = transpose(inverse(mat3(instanceTransform))) * vertexNormal;
-            gl_Position = mvp * world;
-        }
-        """;
-
-    // Directional light with a soft wrap so faces turned away are not flat black, plus ambient,
-    // emission and linear distance fog. lightDir is the direction the light travels.
-    public const string LitFragment = """
-        #version 330
-        in vec3 fragPosition;
-        in vec2 fragTexCoord;
-        in vec3 fragNormal;
-        uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
         uniform vec3 ambient;
         uniform vec3 emission;
         uniform vec3 viewPos;
-        uniform vec3 fogColor;
+        uniform vec3 viewForward;
         uniform vec3 fogParams;
         uniform float unlit;
+        out vec2 fragTexCoord;
+        out vec4 fragScale;
+        out vec4 fragAdd;
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            vec3 x = instanceTransform[0].xyz, y = instanceTransform[1].xyz, z = instanceTransform[2].xyz;
+            vec3 yz = cross(y, z);
+            vec3 n = (yz * vertexNormal.x + cross(z, x) * vertexNormal.y + cross(x, y) * vertexNormal.z) * sign(dot(x, yz));
+            float diffuse = max(dot(normalize(n), -lightDir), 0.0);
+            vec3 light = mix(ambient + lightColor * diffuse, vec3(1.0), unlit);
+            float depth = dot(world.xyz - viewPos, viewForward);
+            float fog = fogParams.z * (1.0 - unlit) * (depth - fogParams.x) / max(fogParams.y - fogParams.x, 0.001);
+            fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+            fragScale = vec4(colDiffuse.rgb * light, colDiffuse.a);
+            fragAdd = vec4(emission, fog);
+            gl_Position = mvp * world;
+        }
+        """;
+
+    public const string LitFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragScale;
+        in vec4 fragAdd;
+        uniform sampler2D texture0;
+        uniform vec3 fogColor;
         out vec4 finalColor;
         void main()
         {
-            vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse;
-            vec3 n = normalize(fragNormal);
-            float diffuse = max(dot(n, -lightDir), 0.0);
-            vec3 lit = albedo.rgb * (ambient + lightColor * diffuse);
-            vec3 color = mix(lit, albedo.rgb, unlit) + emission;
-            float distance = length(viewPos - fragPosition);
-            float fog = fogParams.z * (1.0 - unlit) * clamp((distance - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0);
-            finalColor = vec4(mix(color, fogColor, fog), albedo.a);
+            vec4 albedo = texture(texture0, fragTexCoord);
+            vec3 color = albedo.rgb * fragScale.rgb + fragAdd.rgb;
+            finalColor = vec4(mix(color, fogColor, clamp(fragAdd.a, 0.0, 1.0)), albedo.a * fragScale.a);
         }
         """;
 
+    // The same for materials without a texture: no texture read per pixel.
+    public const string PlainFragment = """
+        #version 330
+        in vec4 fragScale;
+        in vec4 fragAdd;
+        uniform vec3 fogColor;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = vec4(mix(fragScale.rgb + fragAdd.rgb, fogColor, clamp(fragAdd.a, 0.0, 1.0)), fragScale.a);
+        }
+        """;
+
+    // The gradient by height and the cloud band are worked out per vertex of the sphere; the clouds' texture,
+    // wrapped around the horizon by the sphere's own coordinates, turns with the rotation (in turns).
     public const string SkyVertex = """
         #version 330
         in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
         uniform mat4 mvp;
-        out vec3 direction;
-        void main()
-        {
-            direction = vertexPosition;
-            gl_Position = (mvp * vec4(vertexPosition, 1.0)).xyww;
-        }
-        """;
-
-    // Gradient by height; a cloud texture wrapped around the horizon turns with the rotation (in turns).
-    public const string SkyFragment = """
-        #version 330
-        in vec3 direction;
-        uniform sampler2D texture0;
         uniform vec3 skyTop;
         uniform vec3 skyHorizon;
         uniform vec3 skyBottom;
         uniform float rotation;
-        uniform float clouds;
+        out vec3 skyColor;
+        out vec2 cloudUv;
+        out float cloudBand;
+        void main()
+        {
+            float up = vertexPosition.y;
+            skyColor = up > 0.0 ? mix(skyHorizon, skyTop, pow(up, 0.55)) : mix(skyHorizon, skyBottom, pow(-up, 0.45));
+            cloudUv = vec2((rotation - vertexTexCoord.x) * 3.0, up * 2.0);
+            cloudBand = 0.85 * smoothstep(0.0, 0.18, up) * (1.0 - smoothstep(0.55, 0.95, up));
+            gl_Position = (mvp * vec4(vertexPosition, 1.0)).xyww;
+        }
+        """;
+
+    public const string SkyFragment = """
+        #version 330
+        in vec3 skyColor;
+        in vec2 cloudUv;
+        in float cloudBand;
+        uniform sampler2D texture0;
         out vec4 finalColor;
         void main()
         {
-            vec3 d = normalize(direction);
-            float up = d.y;
-            vec3 color = up > 0.0 ? mix(skyHorizon, skyTop, pow(up, 0.55)) : mix(skyHorizon, skyBottom, pow(-up, 0.45));
-            if (clouds > 0.5 && up > 0.0)
-            {
-                float u = atan(d.x, -d.z) * 0.15915494 + rotation;
-                float v = up * 2.0;
-                float c = texture(texture0, vec2(u * 3.0, v)).r;
-                float cover = smoothstep(0.5, 0.78, c) * smoothstep(0.0, 0.18, up) * (1.0 - smoothstep(0.55, 0.95, up));
-                color = mix(color, vec3(1.0), cover * 0.85);
-            }
-            finalColor = vec4(color, 1.0);
+            float cover = clamp(texture(texture0, cloudUv).r * 3.5714 - 1.7857, 0.0, 1.0) * cloudBand;
+            finalColor = vec4(mix(skyColor, vec3(1.0), cover), 1.0);
+        }
+        """;
+
+    // The sky without clouds: the gradient alone.
+    public const string ClearSkyFragment = """
+        #version 330
+        in vec3 skyColor;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = vec4(skyColor, 1.0);
         }
         """;
 }

@@ -4,39 +4,23 @@ using Ramprider.Engine.Rendering;
 
 namespace Ramprider.Desktop.Rendering;
 
-/// <summary>Draws the sky material on a sphere around the eye, pinned to the far plane so it is behind everything.</summary>
+/// <summary>
+/// Draws the sky material on a sphere around the eye, pinned to the far plane so it is behind everything.
+/// The sphere is fine enough that its colours, worked out per vertex, follow the gradient's curve.
+/// </summary>
 internal sealed class SkyPass : IDisposable
 {
-    private readonly Shader shader;
-    private readonly int top, horizon, bottom, rotation, cloudsLocation;
-    private readonly Ramprider.Engine.Rendering.Mesh sphere = Meshes.Sphere(1f, 24, 12, "Sky");
-    private readonly Texture2D white;
-    private Raylib_cs.Material material;
-
-    public SkyPass()
-    {
-        shader = Raylib.LoadShaderFromMemory(Shaders.SkyVertex, Shaders.SkyFragment);
-        top = Raylib.GetShaderLocation(shader, "skyTop");
-        horizon = Raylib.GetShaderLocation(shader, "skyHorizon");
-        bottom = Raylib.GetShaderLocation(shader, "skyBottom");
-        rotation = Raylib.GetShaderLocation(shader, "rotation");
-        cloudsLocation = Raylib.GetShaderLocation(shader, "clouds");
-        material = Raylib.LoadMaterialDefault();
-        material.Shader = shader;
-        white = GetWhite(material);
-    }
-
-    private static unsafe Texture2D GetWhite(Raylib_cs.Material m) => m.Maps[(int)MaterialMapIndex.Albedo].Texture;
+    private readonly Program cloudy = new(Shaders.SkyFragment);
+    private readonly Program clear = new(Shaders.ClearSkyFragment);
+    private readonly Ramprider.Engine.Rendering.Mesh sphere = Meshes.Sphere(1f, 48, 32, "Sky");
 
     public unsafe void Draw(Ramprider.Engine.Rendering.Material sky, Vector3 eye, float radius, GpuCache cache, bool clouds)
     {
-        Raylib.SetShaderValue(shader, top, Coordinates.ToVector3(sky.GetColor(MaterialProperties.SkyTop)), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, horizon, Coordinates.ToVector3(sky.GetColor(MaterialProperties.SkyHorizon)), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, bottom, Coordinates.ToVector3(sky.GetColor(MaterialProperties.SkyBottom)), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, rotation, sky.GetFloat(MaterialProperties.Rotation) / 360f, ShaderUniformDataType.Float);
         var texture = clouds ? sky.MainTexture : null;
-        Raylib.SetShaderValue(shader, cloudsLocation, texture is null ? 0f : 1f, ShaderUniformDataType.Float);
-        material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture is null ? white : cache.Texture(texture).Texture;
+        var program = texture is null ? clear : cloudy;
+        program.Set(sky);
+        if (texture is not null) program.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = cache.Texture(texture).Texture;
+        var material = program.Material;
 
         var model = Matrix4x4.Transpose(Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(Coordinates.ToRaylib(eye)));
         Rlgl.DisableBackfaceCulling();
@@ -47,5 +31,39 @@ internal sealed class SkyPass : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
-    public void Dispose() => Raylib.UnloadShader(shader);
+    public void Dispose()
+    {
+        cloudy.Dispose();
+        clear.Dispose();
+    }
+
+    /// <summary>One of the sky's shaders with its uniform locations.</summary>
+    private sealed class Program : IDisposable
+    {
+        private readonly Shader shader;
+        private readonly int top, horizon, bottom, rotation;
+
+        public Program(string fragment)
+        {
+            shader = Raylib.LoadShaderFromMemory(Shaders.SkyVertex, fragment);
+            top = Raylib.GetShaderLocation(shader, "skyTop");
+            horizon = Raylib.GetShaderLocation(shader, "skyHorizon");
+            bottom = Raylib.GetShaderLocation(shader, "skyBottom");
+            rotation = Raylib.GetShaderLocation(shader, "rotation");
+            Material = Raylib.LoadMaterialDefault();
+            Material.Shader = shader;
+        }
+
+        public Raylib_cs.Material Material;
+
+        public void Set(Ramprider.Engine.Rendering.Material sky)
+        {
+            Raylib.SetShaderValue(shader, top, Coordinates.ToVector3(sky.GetColor(MaterialProperties.SkyTop)), ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, horizon, Coordinates.ToVector3(sky.GetColor(MaterialProperties.SkyHorizon)), ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, bottom, Coordinates.ToVector3(sky.GetColor(MaterialProperties.SkyBottom)), ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, rotation, sky.GetFloat(MaterialProperties.Rotation) / 360f, ShaderUniformDataType.Float);
+        }
+
+        public void Dispose() => Raylib.UnloadShader(shader);
+    }
 }

@@ -4,29 +4,83 @@ using Ramprider.Engine.Logging;
 
 namespace Ramprider.Desktop.UI;
 
-/// <summary>Finds a sans-serif TTF through fontconfig and loads it once at a large size; raylib's own font otherwise.</summary>
+/// <summary>
+/// Finds a sans-serif TTF through fontconfig and renders its glyphs once at a large size; raylib's own font
+/// otherwise. Finding and rendering need no window, so they run on another thread while the window opens;
+/// only the atlas's upload waits for the window.
+/// </summary>
 internal static class FontLoader
 {
     /// <summary>Pixel height the glyph atlas is rendered at; text is drawn scaled from it.</summary>
     public const int AtlasSize = 64;
 
-    public static Font Load(Logger log)
+    /// <summary>Space around each glyph in the atlas, so bilinear filtering does not bleed between them.</summary>
+    private const int GlyphPadding = 4;
+
+    /// <summary>The glyphs and their atlas, rendered and not yet uploaded, or why there are none.</summary>
+    internal sealed unsafe class Prepared
     {
-        string? path = FindSansFont();
-        if (path is null)
+        public string? Path;
+        public string? Problem;
+        public GlyphInfo* Glyphs;
+        public Rectangle* Recs;
+        public int GlyphCount;
+        public Image Atlas;
+    }
+
+    /// <summary>Starts finding and rendering the font on a worker thread.</summary>
+    public static Task<Prepared> PrepareInBackground() => Task.Run(Prepare);
+
+    internal static unsafe Prepared Prepare()
+    {
+        var prepared = new Prepared { Path = FindSansFont() };
+        if (prepared.Path is null) return prepared;
+        byte[] data;
+        try { data = File.ReadAllBytes(prepared.Path); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            prepared.Problem = ex.Message;
+            return prepared;
+        }
+        int[] codepoints = Codepoints();
+        fixed (byte* file = data)
+        fixed (int* points = codepoints)
+            prepared.Glyphs = Raylib.LoadFontData(file, data.Length, AtlasSize, points, codepoints.Length, FontType.Default);
+        if (prepared.Glyphs is null) return prepared;
+        prepared.GlyphCount = codepoints.Length;
+        Rectangle* recs = null;
+        prepared.Atlas = Raylib.GenImageFontAtlas(prepared.Glyphs, &recs, prepared.GlyphCount, AtlasSize, GlyphPadding, 0);
+        prepared.Recs = recs;
+        return prepared;
+    }
+
+    /// <summary>Uploads the prepared font's atlas; call with the window open.</summary>
+    public static unsafe Font Load(Logger log, Task<Prepared> preparing)
+    {
+        var prepared = preparing.GetAwaiter().GetResult();
+        if (prepared.Path is null)
         {
             log.Warning("No TrueType font found through fontconfig; using the built-in font.");
             return Raylib.GetFontDefault();
         }
-        int[] codepoints = Codepoints();
-        var font = Raylib.LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
-        if (font.GlyphCount == 0 || font.Texture.Id == 0)
+        if (prepared.Glyphs is null || prepared.Atlas.Data is null)
         {
-            log.Warning($"Font '{path}' could not be loaded; using the built-in font.");
+            log.Warning($"Font '{prepared.Path}' could not be loaded{(prepared.Problem is null ? "" : $" ({prepared.Problem})")}; using the built-in font.");
+            if (prepared.Glyphs is not null) Raylib.UnloadFontData(prepared.Glyphs, prepared.GlyphCount);
             return Raylib.GetFontDefault();
         }
+        var font = new Font
+        {
+            BaseSize = AtlasSize,
+            GlyphCount = prepared.GlyphCount,
+            GlyphPadding = GlyphPadding,
+            Glyphs = prepared.Glyphs,
+            Recs = prepared.Recs,
+            Texture = Raylib.LoadTextureFromImage(prepared.Atlas),
+        };
+        Raylib.UnloadImage(prepared.Atlas);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        log.Info($"Font: {path}");
+        log.Info($"Font: {prepared.Path}");
         return font;
     }
 

@@ -33,7 +33,21 @@ internal sealed class UIRenderer(GpuCache cache, Font font)
                     break;
             }
         }
+        DrawOutline(ui.HoveredControl, HoverOutline, 2f * scale);
+        DrawOutline(ui.Navigation.Focused, FocusOutline, 4f * scale);
         if (++frame % 600 == 0) texts.Sweep();
+    }
+
+    private static readonly Color HoverOutline = new(255, 255, 255, 200);
+    private static readonly Color FocusOutline = new(255, 204, 46, 255);
+
+    // Hover and keyboard focus show as a frame around the control, so they read on any button colour.
+    private static void DrawOutline(Selectable? control, Color color, float thickness)
+    {
+        if (control is not { IsActiveAndEnabled: true } || control.TargetGraphic is not { } graphic) return;
+        if (!control.Interactable && control is not Button { OnRefusedClick.ListenerCount: > 0 }) return;
+        var r = graphic.ScreenRect;
+        Raylib.DrawRectangleLinesEx(new Rectangle(r.X - thickness, r.Y - thickness, r.Width + 2f * thickness, r.Height + 2f * thickness), thickness, color);
     }
 
     private void DrawImage(Image image)
@@ -64,7 +78,7 @@ internal sealed class UIRenderer(GpuCache cache, Font font)
     {
         var r = text.ScreenRect;
         float size = text.FontSize * scale;
-        var entry = texts.Get(text, font);
+        var entry = texts.Get(text, font, text.CanvasRect.Width / MathF.Max(text.FontSize, 1e-3f));
         var extent = entry.UnitSize * size;
         var position = Align(r, extent, text.Alignment);
         var color = Coordinates.ToRaylib(text.DrawColor);

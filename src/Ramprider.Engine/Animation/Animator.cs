@@ -1,9 +1,10 @@
 using Ramprider.Engine.Core;
+using Ramprider.Engine.Rendering;
 
 namespace Ramprider.Engine.Animation;
 
 /// <summary>
-/// Plays its clip on its own object while enabled, in scaled time; disabling holds the pose where it is and
+/// Plays its clip on its own object while enabled, in scaled time, one fixed step at a time (drawn between steps); disabling holds the pose where it is and
 /// enabling again carries on. A clip that does not loop stops at its last key.
 /// </summary>
 public sealed class Animator : Behaviour
@@ -35,7 +36,11 @@ public sealed class Animator : Behaviour
         Clip.Sample(Time, Transform);
     }
 
-    protected internal override void OnEnable() => Engine.Animation.Add(this);
+    protected internal override void OnEnable()
+    {
+        InterpolatedMotion.Ensure(GameObject);
+        Engine.Animation.Add(this);
+    }
 
     protected internal override void OnDisable() => Engine.Animation.Remove(this);
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ramprider.Engine.Core;
 using Ramprider.Engine.Maths;
+using Ramprider.Engine.Rendering;
 
 namespace Ramprider.Engine.Animation;
 
@@ -96,10 +97,10 @@ public sealed class Tween : Behaviour
         };
     }
 
-    internal void Advance(float scaledDelta, float unscaledDelta)
+    internal void Advance(float deltaTime)
     {
         if (!IsPlaying) return;
-        elapsed += UnscaledTime ? unscaledDelta : scaledDelta;
+        elapsed += deltaTime;
         float run = elapsed - Delay;
         if (run < 0f) return;
         float duration = MathF.Max(Duration, 1e-6f);
@@ -140,6 +141,7 @@ public sealed class Tween : Behaviour
 
     protected internal override void OnEnable()
     {
+        if (!UnscaledTime) InterpolatedMotion.Ensure(GameObject);
         Engine.Animation.Add(this);
         if (AutoPlay && !originTaken) Play();
     }

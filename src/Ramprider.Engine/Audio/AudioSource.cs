@@ -7,9 +7,10 @@ namespace Ramprider.Engine.Audio;
 public enum AudioRolloff { Logarithmic, Linear }
 
 /// <summary>
-/// Plays a clip on its object. Playback runs in real time (a time scale of 0 does not hold it) and stops when
-/// the component is disabled; the global <see cref="AudioListener.Pause"/> holds every source that does not
-/// ignore it.
+/// Plays a clip on its object through the engine's mixer, which loops it sample-exactly. Playback runs in real
+/// time (a time scale of 0 does not hold it) and stops when the component is disabled; the global
+/// <see cref="AudioListener.Pause"/> holds every source that does not ignore it. Playing a clip that does not
+/// loop again while it sounds starts it anew over the old one, which rings out.
 /// </summary>
 public sealed class AudioSource : Behaviour
 {
@@ -29,6 +30,9 @@ public sealed class AudioSource : Behaviour
 
     public bool Loop { get; set; }
     public bool Mute { get; set; }
+
+    /// <summary>Which bus volume the source answers to.</summary>
+    public AudioBus Bus { get; set; } = AudioBus.Effects;
 
     /// <summary>Play each time the component becomes enabled and active.</summary>
     public bool PlayOnAwake { get; set; } = true;
@@ -53,11 +57,12 @@ public sealed class AudioSource : Behaviour
     /// <summary>Seconds into the main clip.</summary>
     public float Time => main.Time;
 
-    /// <summary>Plays the clip from its start (restarting it if it was playing).</summary>
+    /// <summary>Plays the clip from its start; a looping clip restarts, one that does not rings out under the new start.</summary>
     public void Play()
     {
         if (Clip is null) return;
-        StopVoice(ref main);
+        if (main.Active && !main.Paused && !Loop && main.Handle != 0) oneShots.Add(main);
+        else StopVoice(ref main);
         main = StartVoice(Clip, 1f);
     }
 
@@ -67,14 +72,14 @@ public sealed class AudioSource : Behaviour
     {
         if (!main.Active || main.Paused) return;
         main.Paused = true;
-        Backend.Pause(main.Handle);
+        Mixer.Pause(main.Handle);
     }
 
     public void UnPause()
     {
         if (!main.Active || !main.Paused) return;
         main.Paused = false;
-        if (!HeldByListener) Backend.Resume(main.Handle);
+        if (!HeldByListener) Mixer.Resume(main.Handle);
     }
 
     /// <summary>Plays a clip once over whatever this source is playing, at volumeScale × Volume.</summary>
@@ -88,22 +93,22 @@ public sealed class AudioSource : Behaviour
     public int VoiceCount => (main.Active ? 1 : 0) + oneShots.Count;
 
     private AudioWorld World => Engine.Audio;
-    private IAudioBackend Backend => World.Backend;
+    private AudioMixer Mixer => World.Mixer;
     private bool HeldByListener => World.Paused && !IgnoreListenerPause;
+
+    private VoiceSettings Settings(float gain, float scale, float pan, bool loop) => new(gain * scale, pitch, pan, loop, Bus);
 
     private Voice StartVoice(AudioClip clip, float scale)
     {
         var (gain, pan) = World.Mix(this);
-        int handle = Backend.Start(clip, gain * scale, pitch, pan);
-        var voice = new Voice { Active = true, Handle = handle, Clip = clip, Scale = scale };
-        if (HeldByListener) Backend.Pause(handle);
-        return voice;
+        int handle = Mixer.Start(clip, Settings(gain, scale, pan, Loop && clip == Clip), paused: HeldByListener);
+        return new Voice { Active = true, Handle = handle, Clip = clip, Scale = scale, Loop = Loop && clip == Clip };
     }
 
     private void StopVoice(ref Voice voice)
     {
         if (!voice.Active) return;
-        Backend.Stop(voice.Handle);
+        Mixer.Stop(voice.Handle);
         voice = default;
     }
 
@@ -111,33 +116,38 @@ public sealed class AudioSource : Behaviour
     {
         if (HeldByListener) return;
         var (gain, pan) = World.Mix(this);
-        if (main.Active && !main.Paused) AdvanceVoice(ref main, realDelta, gain, pan, Loop);
+        if (main.Active && !main.Paused)
+        {
+            main.Loop = Loop;
+            AdvanceVoice(ref main, realDelta, gain, pan);
+        }
         for (int i = oneShots.Count - 1; i >= 0; i--)
         {
             var v = oneShots[i];
-            AdvanceVoice(ref v, realDelta, gain, pan, loop: false);
+            AdvanceVoice(ref v, realDelta, gain, pan);
             if (v.Active) oneShots[i] = v;
             else oneShots.RemoveAt(i);
         }
     }
 
-    private void AdvanceVoice(ref Voice v, float realDelta, float gain, float pan, bool loop)
+    /// <summary>
+    /// Keeps the source's own clock (what the game reads) and the voice's gain, pitch and pan up to date. The
+    /// mixer loops the voice and ends it at its last sample, so the clock only lets go of the handle.
+    /// </summary>
+    private void AdvanceVoice(ref Voice v, float realDelta, float gain, float pan)
     {
         v.Time += realDelta * pitch;
         float length = v.Clip!.Length;
         if (v.Time >= length)
         {
-            if (!loop || length <= 0f)
+            if (!v.Loop || length <= 0f)
             {
-                StopVoice(ref v);
+                v = default;
                 return;
             }
             v.Time %= length;
-            Backend.Stop(v.Handle);
-            v.Handle = Backend.Start(v.Clip, gain * v.Scale, pitch, pan);
-            return;
         }
-        Backend.Set(v.Handle, gain * v.Scale, pitch, pan);
+        Mixer.Set(v.Handle, Settings(gain, v.Scale, pan, v.Loop));
     }
 
     /// <summary>Holds or releases the running voices when the global pause changes.</summary>
@@ -146,11 +156,11 @@ public sealed class AudioSource : Behaviour
         if (IgnoreListenerPause) return;
         if (main.Active && !main.Paused)
         {
-            if (paused) Backend.Pause(main.Handle); else Backend.Resume(main.Handle);
+            if (paused) Mixer.Pause(main.Handle); else Mixer.Resume(main.Handle);
         }
         foreach (var v in oneShots)
         {
-            if (paused) Backend.Pause(v.Handle); else Backend.Resume(v.Handle);
+            if (paused) Mixer.Pause(v.Handle); else Mixer.Resume(v.Handle);
         }
     }
 
@@ -165,7 +175,7 @@ public sealed class AudioSource : Behaviour
     protected internal override void OnDisable()
     {
         StopVoice(ref main);
-        foreach (var v in oneShots) Backend.Stop(v.Handle);
+        foreach (var v in oneShots) Mixer.Stop(v.Handle);
         oneShots.Clear();
         World.Remove(this);
     }
@@ -174,6 +184,7 @@ public sealed class AudioSource : Behaviour
     {
         public bool Active;
         public bool Paused;
+        public bool Loop;
         public int Handle;
         public AudioClip? Clip;
         public float Scale;

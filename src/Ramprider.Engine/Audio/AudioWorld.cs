@@ -3,21 +3,21 @@ using Ramprider.Engine.Timing;
 
 namespace Ramprider.Engine.Audio;
 
-/// <summary>The live audio sources and listeners, the global pause and volume, and the back-end that plays.</summary>
+/// <summary>The live audio sources and listeners, the global pause and volumes, the mixer they play into, and the back-end that takes its sound.</summary>
 public sealed class AudioWorld : IFrameSystem
 {
     private readonly Clock clock;
     private readonly List<AudioSource> sources = new();
     private readonly List<AudioListener> listeners = new();
     private bool paused;
-    private float volume = 1f;
 
     internal AudioWorld(Clock clock) => this.clock = clock;
 
     public IAudioBackend Backend { get; private set; } = new SilentAudioBackend();
+    public AudioMixer Mixer { get; } = new();
     public IReadOnlyList<AudioSource> Sources => sources;
 
-    /// <summary>Uses another back-end from now on (sources already playing keep their old voices until they restart).</summary>
+    /// <summary>Sends the mix to another back-end from the next frame on; the voices play on.</summary>
     public void UseBackend(IAudioBackend backend) => Backend = backend;
 
     public bool Paused
@@ -31,17 +31,24 @@ public sealed class AudioWorld : IFrameSystem
         }
     }
 
-    public float Volume { get => volume; set => volume = Math.Clamp(value, 0f, 1f); }
+    /// <summary>Master volume 0..1.</summary>
+    public float Volume { get => Mixer.MasterVolume; set => Mixer.MasterVolume = value; }
+
+    /// <summary>Volume 0..1 of every source on the music bus, on top of its own.</summary>
+    public float MusicVolume { get => Mixer.MusicVolume; set => Mixer.MusicVolume = value; }
+
+    /// <summary>Volume 0..1 of every source on the effects bus, on top of its own.</summary>
+    public float EffectsVolume { get => Mixer.EffectsVolume; set => Mixer.EffectsVolume = value; }
 
     internal void Add(AudioSource s) => sources.Add(s);
     internal void Remove(AudioSource s) => sources.Remove(s);
     internal void Add(AudioListener l) => listeners.Add(l);
     internal void Remove(AudioListener l) => listeners.Remove(l);
 
-    /// <summary>Gain (volume, mute, master volume, distance) and pan for a source now.</summary>
+    /// <summary>Gain (volume, mute, distance) and pan for a source now; the mixer adds the bus and master volumes.</summary>
     internal (float Gain, float Pan) Mix(AudioSource s)
     {
-        float gain = s.Mute ? 0f : s.Volume * volume;
+        float gain = s.Mute ? 0f : s.Volume;
         if (s.SpatialBlend <= 0f || listeners.Count == 0) return (gain, 0f);
         var ears = listeners[0].Transform;
         var offset = s.Position - ears.Position;
@@ -63,5 +70,6 @@ public sealed class AudioWorld : IFrameSystem
     {
         float real = clock.UnscaledDeltaTime;
         for (int i = 0; i < sources.Count; i++) sources[i].Advance(real);
+        Backend.Pump(Mixer, real);
     }
 }

@@ -1,30 +1,42 @@
 namespace Ramprider.Engine.Audio;
 
 /// <summary>
-/// Where sound goes. The engine keeps the playback state (position, pause, end of clip) itself and tells
-/// the back-end what to play; a voice is a handle the back-end hands out.
+/// Where the mixed sound goes. The engine keeps every voice in its own mixer; once a frame the back-end is
+/// handed the mixer and the frame's real length and takes as much sound from it as its output needs.
 /// </summary>
 public interface IAudioBackend
 {
-    /// <summary>Starts the clip from its beginning; returns a voice handle.</summary>
-    int Start(AudioClip clip, float volume, float pitch, float pan);
-
-    /// <summary>Sets the running voice's gain (0..1), pitch and stereo pan (-1 left .. 1 right).</summary>
-    void Set(int voice, float volume, float pitch, float pan);
-
-    void Pause(int voice);
-    void Resume(int voice);
-    void Stop(int voice);
+    void Pump(AudioMixer mixer, float realSeconds);
 }
 
-/// <summary>Plays nothing: headless runs, tests, and machines without an audio device.</summary>
+/// <summary>Turns frame lengths into whole sample frames, carrying the remainder, so no time is lost over a run.</summary>
+public struct SampleClock
+{
+    private double owed;
+
+    public int FramesFor(float realSeconds, int sampleRate)
+    {
+        owed += Math.Max(0f, realSeconds) * sampleRate;
+        int frames = (int)owed;
+        owed -= frames;
+        return frames;
+    }
+}
+
+/// <summary>
+/// Plays nothing, but still mixes in step with real time so voices end and the levels can be read: headless
+/// runs, tests, and machines without an audio device.
+/// </summary>
 public sealed class SilentAudioBackend : IAudioBackend
 {
-    private int nextVoice;
+    private SampleClock clock;
+    private float[] scratch = [];
 
-    public int Start(AudioClip clip, float volume, float pitch, float pan) => ++nextVoice;
-    public void Set(int voice, float volume, float pitch, float pan) { }
-    public void Pause(int voice) { }
-    public void Resume(int voice) { }
-    public void Stop(int voice) { }
+    public void Pump(AudioMixer mixer, float realSeconds)
+    {
+        int frames = clock.FramesFor(realSeconds, mixer.SampleRate);
+        if (frames == 0) return;
+        if (scratch.Length < frames * 2) scratch = new float[frames * 2];
+        mixer.Render(scratch.AsSpan(0, frames * 2));
+    }
 }

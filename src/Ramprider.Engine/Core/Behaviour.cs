@@ -7,8 +7,29 @@ namespace Ramprider.Engine.Core;
 /// <summary>
 /// A component with an enabled switch and the lifecycle hooks. Awake runs once when the object is first
 /// active; OnEnable/OnDisable follow "enabled and active in hierarchy"; Start runs once before the first
-/// FixedUpdate or Update.
+/// EarlyUpdate, FixedUpdate or Update.
 /// </summary>
+/// <remarks>
+/// The order of one frame:
+/// <list type="number">
+/// <item>Input is polled (once a frame: a frame is what a player can press within) and the UI handles its pointer
+/// and button events; queued main-thread work runs; the clock advances by the frame; pending Starts run.</item>
+/// <item>EarlyUpdate: turn this frame's input into what the next fixed step should do (control flags, requests).
+/// It acts on nothing physical itself, so a key change takes effect from the next fixed step at any frame rate.</item>
+/// <item>Each fixed step that is due (none, one or several a frame, at a fixed 50 Hz of game time): delayed calls due
+/// by this step's time run (a call runs at the first fixed step at or after its due time); animators and game-time
+/// tweens advance one step (kinematic platforms move evenly under the bodies they carry); FixedUpdate; the physics
+/// step; contact and trigger messages; the poses are recorded for drawing; then what was destroyed so far is gone,
+/// so a collider or joint destroyed in a step is out of the simulation from the next step at any frame rate.</item>
+/// <item>Update, routines, LateUpdate, then the per-frame systems (real-time tweens, particles, sound).</item>
+/// <item>Destroys, scene loads and a settings write, at the end of the frame.</item>
+/// </list>
+/// Everything that moves a body, sets a joint, switches a collider or decides a control input belongs in the fixed
+/// step (FixedUpdate, a delayed call, a contact message or an animator), never in Update, routines or LateUpdate:
+/// those run once a frame, so their work would land on different steps at different frame rates. Things moved in
+/// the fixed step are drawn between their last two step poses, so they look smooth at any frame rate. Delays count
+/// from the last fixed step's time, so a call made from frame code is timed as if made in that step.
+/// </remarks>
 public abstract class Behaviour : Component
 {
     private bool enabled = true;
@@ -92,6 +113,7 @@ public abstract class Behaviour : Component
     protected internal virtual void Awake() { }
     protected internal virtual void OnEnable() { }
     protected internal virtual void Start() { }
+    protected internal virtual void EarlyUpdate() { }
     protected internal virtual void FixedUpdate() { }
     protected internal virtual void Update() { }
     protected internal virtual void LateUpdate() { }

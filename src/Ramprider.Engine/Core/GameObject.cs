@@ -163,14 +163,14 @@ public sealed class GameObject
 
     public static List<T> FindObjectsOfType<T>() where T : class => Engine.Current.FindComponents<T>();
 
-    /// <summary>Destroys the object (and its subtree) at the end of the frame.</summary>
+    /// <summary>Destroys the object (and its subtree) at the end of the fixed step or frame it is asked in.</summary>
     public static void Destroy(GameObject? obj)
     {
         if (obj is null || obj.IsDestroyed) return;
         obj.Engine.QueueDestroy(obj);
     }
 
-    /// <summary>Removes the component at the end of the frame.</summary>
+    /// <summary>Removes the component at the end of the fixed step or frame it is asked in.</summary>
     public static void Destroy(Component? component)
     {
         if (component is null || component.IsDestroyed) return;

@@ -72,8 +72,13 @@ public sealed class InputState
     public bool GetGamepadButtonDown(int pad, GamepadButton button) => PadButton(current, pad, button) && !PadButton(previous, pad, button);
     public bool GetGamepadButtonUp(int pad, GamepadButton button) => !PadButton(current, pad, button) && PadButton(previous, pad, button);
 
-    public float GetGamepadAxis(int pad, GamepadAxis axis) =>
-        InputFrame.IsPad(pad) && (uint)axis < InputFrame.GamepadAxisCount ? current.PadAxes[pad * InputFrame.GamepadAxisCount + (int)axis] : 0f;
+    public float GetGamepadAxis(int pad, GamepadAxis axis) => PadAxis(current, pad, axis);
+
+    /// <summary>The axis as the last frame saw it, so a trigger or stick can be read as going down like a button.</summary>
+    public float GetPreviousGamepadAxis(int pad, GamepadAxis axis) => PadAxis(previous, pad, axis);
+
+    private static float PadAxis(InputFrame frame, int pad, GamepadAxis axis) =>
+        InputFrame.IsPad(pad) && (uint)axis < InputFrame.GamepadAxisCount ? frame.PadAxes[pad * InputFrame.GamepadAxisCount + (int)axis] : 0f;
 
     /// <summary>
     /// A named axis: "Mouse X" and "Mouse Y" (movement this frame, up positive), "Mouse ScrollWheel",

@@ -1,33 +1,44 @@
+using System.Text;
+
 namespace Ramprider.Engine.Logging;
 
 /// <summary>
-/// The log file in the data folder. Opening it keeps the previous run's file as ".1"; every line is
-/// flushed as it is written, so a crash keeps what led to it.
+/// The log file in the data folder. Opening it keeps the five runs before as ".1" (the last) to ".5".
+/// Lines are flushed once per frame (and at dispose), not one by one. One run's file stops at about
+/// 10 MB, so a week of play cannot fill a disk; its last line then says so.
 /// </summary>
 public sealed class LogFileSink : ILogSink, IDisposable
 {
     public const string FileName = "ramprider.log";
+    public const int KeptRuns = 5;
+    public const long DefaultMaxBytes = 10L * 1024 * 1024;
 
     private readonly StreamWriter writer;
+    private readonly long maxBytes;
+    private long bytes;
+    private bool full;
 
-    private LogFileSink(StreamWriter writer, string path)
+    private LogFileSink(StreamWriter writer, string path, long maxBytes)
     {
         this.writer = writer;
+        this.maxBytes = maxBytes;
         Path = path;
     }
 
     public string Path { get; }
 
     /// <summary>Opens the log file in the folder and adds it to the log; a folder that cannot take it gets an error line and no file.</summary>
-    public static LogFileSink? Attach(Logger log, string folder)
+    public static LogFileSink? Attach(Logger log, string folder) => Attach(log, folder, DefaultMaxBytes);
+
+    internal static LogFileSink? Attach(Logger log, string folder, long maxBytes)
     {
         string path = System.IO.Path.Combine(folder, FileName);
         try
         {
             Directory.CreateDirectory(folder);
-            if (File.Exists(path)) File.Move(path, path + ".1", overwrite: true);
+            KeepEarlierRuns(path);
             var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
-            var sink = new LogFileSink(new StreamWriter(stream) { AutoFlush = true }, path);
+            var sink = new LogFileSink(new StreamWriter(stream, new UTF8Encoding(false)), path, maxBytes);
             log.AddSink(sink);
             return sink;
         }
@@ -38,9 +49,38 @@ public sealed class LogFileSink : ILogSink, IDisposable
         }
     }
 
+    private static void KeepEarlierRuns(string path)
+    {
+        for (int run = KeptRuns - 1; run >= 1; run--)
+        {
+            string older = $"{path}.{run}";
+            if (File.Exists(older)) File.Move(older, $"{path}.{run + 1}", overwrite: true);
+        }
+        if (File.Exists(path)) File.Move(path, path + ".1", overwrite: true);
+    }
+
     public void Write(in LogEntry entry)
     {
-        lock (writer) writer.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {entry}");
+        string line = $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {entry}";
+        lock (writer)
+        {
+            if (full) return;
+            long size = Encoding.UTF8.GetByteCount(line) + 1;
+            if (bytes + size > maxBytes)
+            {
+                full = true;
+                writer.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {new LogEntry(LogLevel.Warning, $"The log reached its limit of {maxBytes / (1024 * 1024.0):0.##} MB; the rest of this run is not written to the file.")}");
+                writer.Flush();
+                return;
+            }
+            bytes += size;
+            writer.WriteLine(line);
+        }
+    }
+
+    public void Flush()
+    {
+        lock (writer) writer.Flush();
     }
 
     public void Dispose()

@@ -11,6 +11,9 @@ public readonly record struct LogEntry(LogLevel Level, string Message)
 public interface ILogSink
 {
     void Write(in LogEntry entry);
+
+    /// <summary>Puts buffered lines where they go; the engine calls it once per frame.</summary>
+    void Flush() { }
 }
 
 /// <summary>
@@ -20,6 +23,10 @@ public interface ILogSink
 public sealed class Logger
 {
     private readonly List<ILogSink> sinks = new();
+    private int exceptionCount;
+
+    /// <summary>How many exceptions were logged: each one is an error some part of the game caught and lived through.</summary>
+    public int ExceptionCount => Volatile.Read(ref exceptionCount);
 
     public void AddSink(ILogSink sink)
     {
@@ -36,10 +43,29 @@ public sealed class Logger
     public void Error(string message) => Write(LogLevel.Error, message);
 
     /// <summary>An exception with the component or operation it came from.</summary>
-    public void Exception(Exception ex, string context) =>
+    public void Exception(Exception ex, string context)
+    {
+        Interlocked.Increment(ref exceptionCount);
         Write(LogLevel.Error, ex.StackTrace is null
             ? $"{ex.GetType().Name} in {context}: {ex.Message}"
             : $"{ex.GetType().Name} in {context}: {ex.Message}\n{ex.StackTrace}");
+    }
+
+    /// <summary>Flushes every sink; a failing one is skipped like a failing write.</summary>
+    public void Flush()
+    {
+        lock (sinks)
+        {
+            foreach (var sink in sinks)
+            {
+                try { sink.Flush(); }
+                catch (Exception)
+                {
+                    // As in Write: the log never takes the game down.
+                }
+            }
+        }
+    }
 
     private void Write(LogLevel level, string message)
     {

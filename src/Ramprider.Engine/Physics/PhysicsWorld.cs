@@ -78,6 +78,7 @@ public sealed class PhysicsWorld
     internal void Step(float h)
     {
         Scene.Flush();
+        Scene.PrepareJoints();
         if (filterChanged) DropFilteredContacts();
         Scene.SyncIn(h);
         var bodies = Scene.Bodies;

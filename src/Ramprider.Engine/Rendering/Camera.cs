@@ -56,6 +56,17 @@ public sealed class Camera : Behaviour
         return new Vector3((clip.X / w * 0.5f + 0.5f) * screenWidth, (0.5f - clip.Y / w * 0.5f) * screenHeight, view.Z);
     }
 
+    /// <summary>The ray from the camera through a screen pixel (x right, y down): its origin on the near plane and its unit direction.</summary>
+    public (Vector3 Origin, Vector3 Direction) ScreenPointToRay(Vector2 screen, float screenWidth, float screenHeight)
+    {
+        float aspect = screenWidth / MathF.Max(screenHeight, 1e-4f);
+        float tan = MathF.Tan(Math.Clamp(FieldOfView, 1f, 179f) * Angles.Deg2Rad * 0.5f);
+        float x = (screen.X / MathF.Max(screenWidth, 1e-4f) * 2f - 1f) * tan * aspect;
+        float y = (1f - screen.Y / MathF.Max(screenHeight, 1e-4f) * 2f) * tan;
+        var direction = Vector3.Normalize(Vector3.Transform(new Vector3(x, y, 1f), Transform.Rotation));
+        return (Transform.Position + direction * NearClipPlane, direction);
+    }
+
     protected internal override void OnEnable() => Engine.Graphics.Add(this);
 
     protected internal override void OnDisable() => Engine.Graphics.Remove(this);

@@ -4,12 +4,18 @@ using Ramprider.Engine.Core;
 namespace Ramprider.Engine.Rendering;
 
 /// <summary>
-/// Marks an object that moves in the fixed step without a rigid body (a follow camera), so it is drawn between its
-/// poses after the last two steps, like the bodies are.
+/// Marks an object that moves in the fixed step without a rigid body (a follow camera, an animated platform), so it
+/// is drawn between its poses after the last two steps, like the bodies are.
 /// </summary>
 public sealed class InterpolatedMotion : Behaviour
 {
     private bool recorded;
+
+    /// <summary>Marks the object, unless it is already marked.</summary>
+    public static void Ensure(GameObject obj)
+    {
+        if (obj.GetComponent<InterpolatedMotion>() is null) obj.AddComponent<InterpolatedMotion>();
+    }
 
     internal Vector3 PreviousPosition { get; private set; }
     internal Quaternion PreviousRotation { get; private set; } = Quaternion.Identity;

@@ -13,15 +13,20 @@ internal static class PrefsFile
     private const string FloatSection = "float";
     private const string StringSection = "string";
 
-    /// <summary>Reads the file into values; false, with the reason, when it is unreadable or not a settings file.</summary>
-    public static bool TryRead(string path, Dictionary<string, PrefValue> values, out string problem)
+    /// <summary>
+    /// Reads the file into values; false, with the reason, when it is unreadable or not a settings file.
+    /// A single value that cannot be honoured as stored (the wrong type, out of range, a key given twice)
+    /// is left out and named in dropped; every other key is kept. A leading byte-order mark is skipped.
+    /// </summary>
+    public static bool TryRead(string path, Dictionary<string, PrefValue> values, Dictionary<string, string> dropped, out string problem)
     {
         problem = "";
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllBytes(path));
+            using var document = JsonDocument.Parse(WithoutByteOrderMark(File.ReadAllBytes(path)));
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object) return Fail("it is not a JSON object", out problem);
+            var seen = new HashSet<string>(StringComparer.Ordinal);
             foreach (var section in root.EnumerateObject())
             {
                 PrefKind kind = section.Name switch
@@ -35,8 +40,14 @@ internal static class PrefsFile
                 if (section.Value.ValueKind != JsonValueKind.Object) return Fail($"its \"{section.Name}\" section is not an object", out problem);
                 foreach (var item in section.Value.EnumerateObject())
                 {
-                    if (!TryReadValue(kind, item.Value, out var value)) return Fail($"\"{item.Name}\" is not a valid {section.Name}", out problem);
-                    if (!values.TryAdd(item.Name, value)) return Fail($"\"{item.Name}\" appears twice", out problem);
+                    if (!seen.Add(item.Name))
+                    {
+                        // Neither copy can be told to be the right one.
+                        values.Remove(item.Name);
+                        dropped[item.Name] = "it appears twice";
+                    }
+                    else if (TryReadValue(kind, item.Value, out var value)) values.Add(item.Name, value);
+                    else dropped[item.Name] = $"it is not a valid {section.Name}";
                 }
             }
             return true;
@@ -44,6 +55,9 @@ internal static class PrefsFile
         catch (JsonException ex) { return Fail($"it is not valid JSON ({ex.Message})", out problem); }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { return Fail(ex.Message, out problem); }
     }
+
+    private static ReadOnlyMemory<byte> WithoutByteOrderMark(byte[] bytes) =>
+        bytes.AsSpan().StartsWith("\uFEFF"u8) ? bytes.AsMemory(3) : bytes;
 
     private static bool Fail(string reason, out string problem)
     {
@@ -85,13 +99,16 @@ internal static class PrefsFile
         return text is "NaN" or "Infinity" or "-Infinity";
     }
 
+    /// <summary>The temporary file a write goes through before it is renamed over the settings file.</summary>
+    public static string TemporaryPath(string path) => path + ".tmp";
+
     /// <summary>Replaces the file atomically: a temporary file is written and flushed to disk, then renamed over it.</summary>
-    public static void Write(string path, IReadOnlyDictionary<string, PrefValue> values)
+    public static void Write(string path, IReadOnlyDictionary<string, PrefValue> values, PrefsDisk disk)
     {
-        string temporary = path + ".tmp";
+        string temporary = TemporaryPath(path);
         var keys = values.Keys.ToArray();
         Array.Sort(keys, StringComparer.Ordinal);
-        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+        using (var stream = disk.Create(temporary))
         {
             using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
             {
@@ -101,9 +118,9 @@ internal static class PrefsFile
                 WriteSection(writer, StringSection, PrefKind.String, keys, values);
                 writer.WriteEndObject();
             }
-            stream.Flush(flushToDisk: true);
+            disk.FlushToDisk(stream);
         }
-        File.Move(temporary, path, overwrite: true);
+        disk.Replace(temporary, path);
     }
 
     private static void WriteSection(Utf8JsonWriter writer, string name, PrefKind kind, string[] keys, IReadOnlyDictionary<string, PrefValue> values)

@@ -7,6 +7,8 @@ namespace Ramprider.Engine.Timing;
 /// <summary>
 /// Calls of a behaviour's own parameterless method by name, after a delay in scaled time. A call lives
 /// until it ran (or, repeating, until cancelled) or its behaviour is destroyed; deactivation does not end it.
+/// Calls run at the start of fixed steps, at the first step at or after their due time, and delays count from
+/// the last fixed step's time, so when a call runs does not depend on the frame length.
 /// </summary>
 public sealed class DelayedCalls(Clock clock, Logger log)
 {
@@ -21,6 +23,9 @@ public sealed class DelayedCalls(Clock clock, Logger log)
     }
 
     private const float ShortestRepeat = 1e-4f;
+
+    // Step times are sums of a float step; a due time that lands on a step counts as reached despite rounding.
+    private const double DueTolerance = 1e-6;
 
     private static readonly Dictionary<(Type, string), Action<Behaviour>?> MethodCache = new();
     private static readonly MethodInfo BindOpenMethod = typeof(DelayedCalls).GetMethod(nameof(BindOpen), BindingFlags.NonPublic | BindingFlags.Static)!;
@@ -65,7 +70,7 @@ public sealed class DelayedCalls(Clock clock, Logger log)
         slots[slot] = call;
         activeCount++;
         owner.DelayedCallCount++;
-        queue.Enqueue((slot, call.Version), (clock.Time + Math.Max(0f, seconds), nextSequence++));
+        queue.Enqueue((slot, call.Version), (clock.FixedTime + Math.Max(0f, seconds), nextSequence++));
         if (queue.Count > 2 * activeCount + 64) DropStaleEntries();
     }
 
@@ -111,12 +116,12 @@ public sealed class DelayedCalls(Clock clock, Logger log)
     }
 
     /// <summary>
-    /// Runs every call due by now that was scheduled before this pass began; what a call schedules
-    /// (its own next repeat included) waits for the next frame, so a pass always ends.
+    /// Runs every call due by this fixed step's time that was scheduled before this pass began; what a call
+    /// schedules (its own next repeat included) waits for the next step, so a pass always ends.
     /// </summary>
     internal void RunDue()
     {
-        double now = clock.Time;
+        double now = clock.FixedTime + DueTolerance;
         long before = nextSequence;
         while (queue.TryPeek(out var entry, out var priority) && priority.Due <= now)
         {

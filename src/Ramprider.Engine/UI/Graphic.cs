@@ -57,4 +57,7 @@ public sealed class Text : Graphic
     public float FontSize { get; set; } = 28f;
 
     public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;
+
+    /// <summary>Breaks lines between words so the text fits the width of its rectangle.</summary>
+    public bool WordWrap { get; set; }
 }

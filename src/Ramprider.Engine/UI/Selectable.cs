@@ -81,6 +81,33 @@ public abstract class Selectable : Behaviour, IPointerTarget
         RefreshTint();
     }
 
+    /// <summary>Enter or Space went down on the keyboard focus: it looks pressed (a locked control says why instead).</summary>
+    internal void SubmitDown()
+    {
+        if (!Interactable)
+        {
+            OnRefusedPress();
+            return;
+        }
+        IsPressed = true;
+        RefreshTint();
+    }
+
+    /// <summary>Enter or Space came up: a control that was pressed by the key acts.</summary>
+    internal void SubmitUp()
+    {
+        if (!IsPressed) return;
+        IsPressed = false;
+        RefreshTint();
+        if (Interactable) OnSubmit();
+    }
+
+    /// <summary>The pointer went down on it while it is not interactable.</summary>
+    internal void RefusedPress() => OnRefusedPress();
+
+    private protected virtual void OnSubmit() { }
+    private protected virtual void OnRefusedPress() { }
+
     private protected virtual void OnPointerDown(in PointerEvent e) { }
     private protected virtual void OnPointerDrag(in PointerEvent e) { }
     private protected virtual void OnPointerUp(in PointerEvent e, bool releasedOver) { }

@@ -19,7 +19,13 @@ public sealed class UIWorld
     private readonly List<Graphic> drawList = new();
     private readonly List<PointerState> pointers = new();
 
-    internal UIWorld() { }
+    internal UIWorld() => Navigation = new UINavigation(this);
+
+    /// <summary>The keyboard focus of the screens that take it.</summary>
+    public UINavigation Navigation { get; }
+
+    /// <summary>The control under the mouse, if any.</summary>
+    public Selectable? HoveredControl => State(MousePointer).Hovered as Selectable;
 
     public IReadOnlyList<Canvas> Canvases => canvases;
     public float ScreenWidth { get; private set; } = Canvas.ReferenceWidth;
@@ -83,6 +89,9 @@ public sealed class UIWorld
         for (int i = 0; i < t.ChildCount; i++) Collect(t.GetChild(i).GameObject, into, isRoot: false);
     }
 
+    /// <summary>Whether the pointer at a window position would reach this control (nothing covers it there).</summary>
+    internal bool Reaches(Selectable control, Vector2 screen) => ReferenceEquals(HandlerFor(Raycast(screen)), control);
+
     /// <summary>The topmost raycast target under a window position, or null.</summary>
     public Graphic? Raycast(Vector2 screen)
     {
@@ -141,6 +150,7 @@ public sealed class UIWorld
         var e = new PointerEvent(pointerId, screen);
         var target = p.Hovered;
         if (FocusedField is not null && !ReferenceEquals(target, FocusedField)) Focus(null);
+        if (target is Selectable { IsActiveAndEnabled: true, Interactable: false } refused) refused.RefusedPress();
         if (target is null || !target.AcceptsPointer) return;
         p.Pressed = target;
         target.PointerDown(e);
@@ -183,6 +193,7 @@ public sealed class UIWorld
     /// </summary>
     internal void ProcessInput(InputState input)
     {
+        Navigation.ReadBack(input);
         if (!input.HasFocus)
         {
             if (hadFocus) CancelPointers();
@@ -194,7 +205,11 @@ public sealed class UIWorld
         PointerMove(MousePointer, mouse);
         if (input.GetMouseButtonDown(MouseButton.Left)) PointerDown(MousePointer, mouse);
         if (input.GetMouseButtonUp(MouseButton.Left)) PointerUp(MousePointer, mouse);
-        if (FocusedField is null) return;
+        if (FocusedField is null)
+        {
+            Navigation.Process(input);
+            return;
+        }
         if (input.TypedText.Length > 0) Type(input.TypedText);
         if (input.GetKeyDown(Key.Backspace)) PressKey(UIKey.Backspace);
         if (input.GetKeyDown(Key.Enter)) PressKey(UIKey.Enter);

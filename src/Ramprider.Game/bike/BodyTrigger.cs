@@ -282,6 +282,8 @@ public sealed class BodyTrigger : Behaviour
 
     private void ReachFinish()
     {
+        // A rider already down (or the loose rider sliding on) has not finished.
+        if (Motorcycle_Controller.crash || finish) return;
         finish = true;
         Invoke(nameof(CompleteCall), 4f);
         FirstChild(CompletSound)?.SetActive(true);
@@ -294,11 +296,7 @@ public sealed class BodyTrigger : Behaviour
 
         var parent = Transform.Parent?.GameObject;
         var parentBody = parent?.GetComponent<Rigidbody>();
-        if (parentBody is not null)
-        {
-            parentBody.AngularDrag = 100f;
-            parentBody.Drag = 300f;
-        }
+        bike?.ComeToRest();
         Log.Info($"{parent} {parentBody}");
 
         StopFollowCamera();
@@ -322,12 +320,12 @@ public sealed class BodyTrigger : Behaviour
     /// <summary>The crash: sounds, the ragdoll request, and the revive offer or the failed panel.</summary>
     public void BikerCrashed()
     {
-        if (Motorcycle_Controller.crash) return;
+        // Past the finish line the attempt is won: nothing there knocks the rider off.
+        if (Motorcycle_Controller.crash || finish) return;
         Motorcycle_Controller.crash = true;
         bonesCrackSC?.Play();
         hitSC?.Play();
         oohCrowdSC?.PlayOneShot(oohCrowdSound);
-        if (finish) return;
 
         Manager.GamePlayPanel.SetActive(false);
         if (Prefs.GetInt(PrefKeys.CheckPoint) != 0 && GameManager.ReviveCounter <= MaxReviveCounter)
@@ -354,6 +352,7 @@ public sealed class BodyTrigger : Behaviour
 
     public void FailedCall()
     {
+        if (finish) return;
         Manager.showLevelFailed();
         AudioListener.Pause = true;
     }

@@ -1,20 +1,18 @@
-using Ramprider.Engine.Input;
+using Ramprider.Game.controls;
 using Ramprider.Game.level_play;
 using InputState = Ramprider.Engine.Input.InputState;
 
 namespace Ramprider.Game.bike;
 
 /// <summary>
-/// Keyboard and gamepad for a desktop bike. Lean and throttle overwrite the flags every frame; the brake and
-/// the jump act on press and release only, so the on-screen brake and jump buttons keep working. Losing the
-/// window's focus releases every control flag.
+/// Keyboard and gamepad for a desktop bike, through the player's <see cref="ControlBindings"/>. Lean and
+/// throttle are rewritten every frame as bound input or held on-screen button; the brake follows the same pair
+/// on change and the jump acts on a press, so the on-screen buttons work beside the keys. Losing the window's
+/// focus releases every control flag; the first plugged-in pad drives, so a pad plugged in or out mid-ride is
+/// followed at the next frame.
 /// </summary>
 public sealed class DesktopControls
 {
-    private const float TriggerPressed = 0.3f;
-    private const float StickLean = 0.5f;
-    private const int Pad = 0;
-
     private bool hadFocus = true;
     private bool brakeWasHeld;
 
@@ -30,16 +28,17 @@ public sealed class DesktopControls
         hadFocus = true;
         if (!keyboard) return;
 
-        float stick = input.GetGamepadAxis(Pad, GamepadAxis.LeftX);
-        Motorcycle_Controller.left = input.GetKey(Key.Left) || input.GetKey(Key.A) || stick <= -StickLean || input.GetGamepadButton(Pad, GamepadButton.DPadLeft);
-        Motorcycle_Controller.right = input.GetKey(Key.Right) || input.GetKey(Key.D) || stick >= StickLean || input.GetGamepadButton(Pad, GamepadButton.DPadRight);
-        Motorcycle_Controller.accelerate = input.GetKey(Key.Up) || input.GetKey(Key.W) || input.GetGamepadAxis(Pad, GamepadAxis.RightTrigger) >= TriggerPressed;
+        var bindings = ControlBindings.Current;
+        int pad = PadInputs.ActivePad(input);
+        Motorcycle_Controller.left = ControlButtons.Left || bindings.IsHeld(input, pad, RidingAction.LeanBack);
+        Motorcycle_Controller.right = ControlButtons.Right || bindings.IsHeld(input, pad, RidingAction.LeanForward);
+        Motorcycle_Controller.accelerate = ControlButtons.Throttle || bindings.IsHeld(input, pad, RidingAction.Throttle);
 
-        bool brakeHeld = input.GetKey(Key.Down) || input.GetKey(Key.S) || input.GetGamepadAxis(Pad, GamepadAxis.LeftTrigger) >= TriggerPressed;
-        if (brakeHeld != brakeWasHeld) Motorcycle_Controller.brake2 = brakeHeld;
+        bool brakeHeld = ControlButtons.Brake || bindings.IsHeld(input, pad, RidingAction.Brake);
+        if (brakeHeld || brakeHeld != brakeWasHeld) Motorcycle_Controller.brake2 = brakeHeld;
         brakeWasHeld = brakeHeld;
 
-        if (input.GetKeyDown(Key.Space) || input.GetGamepadButtonDown(Pad, GamepadButton.South)) GameManager.jumpBikebool = true;
+        if (bindings.WentDown(input, pad, RidingAction.Jump)) GameManager.jumpBikebool = true;
     }
 
     private void ReleaseAll()
@@ -48,6 +47,7 @@ public sealed class DesktopControls
         Motorcycle_Controller.brake2 = false;
         Motorcycle_Controller.left = false;
         Motorcycle_Controller.right = false;
+        ControlButtons.ReleaseAll();
         brakeWasHeld = false;
     }
 }

@@ -30,7 +30,9 @@ public partial class Motorcycle_Controller
 
         if (!is2D)
         {
-            body.Constraints = RigidbodyConstraints.None;
+            // The wreck tumbles every way but stays over the course: free to drift sideways it slid off the
+            // edge of the strip and fell out of the world a few seconds after the crash.
+            body.Constraints = RigidbodyConstraints.FreezePositionZ;
             frontFork.Constraints = RigidbodyConstraints.None;
             frontWheel.Constraints = RigidbodyConstraints.None;
             rearFork.Constraints = RigidbodyConstraints.None;

@@ -6,7 +6,7 @@ using Ramprider.Game.level_play;
 
 namespace Ramprider.Game.bike;
 
-/// <summary>Flip counting: a turn is armed just past upside down and counted when the bike comes back near level.</summary>
+/// <summary>Flip counting, each physics step: a turn is armed just past upside down and counted when the bike comes back near level.</summary>
 public partial class Motorcycle_Controller
 {
     private const int FlipReward = 50;
@@ -16,6 +16,12 @@ public partial class Motorcycle_Controller
 
     private void DetectFlips()
     {
+        // A tumbling wreck turns over too; a crash is not a stunt, so nothing after the crash switch counts.
+        if (crashed)
+        {
+            flip = false;
+            return;
+        }
         float z = BodyAngle;
         if (z > 210f && z < 220f) flip = true;
         if (z > 320f && flip)
@@ -35,7 +41,7 @@ public partial class Motorcycle_Controller
     {
         flip = false;
         burst?.Emit(1);
-        Prefs.SetInt(PrefKeys.TotalCash, Prefs.GetInt(PrefKeys.TotalCash) + FlipReward);
+        Wallet.Pay(FlipReward);
         GameManager.instance?.backflipfrontflipsound?.Play();
     }
 }

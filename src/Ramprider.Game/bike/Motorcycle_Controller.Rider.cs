@@ -31,20 +31,24 @@ public partial class Motorcycle_Controller
 
     private static readonly WaitForSeconds SkeletonShowWait = new(SkeletonShowSeconds);
 
-    private void LeanRider(float dt)
+    /// <summary>The controls a lean follows.</summary>
+    private readonly record struct LeanControls(bool Back, bool Forward, bool Throttle);
+
+    private void LeanRider(float dt, LeanControls controls)
     {
         if (hips is null || hips.IsDestroyed) return;
         var target = hips.TargetPosition;
-        if (left || right)
+        if (controls.Back || controls.Forward)
         {
-            if (left) target = Mathx.Lerp(target, leanBackwardTargetPosition, accelerate ? leanSpeed * dt * 3f : leanSpeed * dt);
-            if (right) target = Mathx.Lerp(target, leanForwardTargetPosition, accelerate ? leanSpeed * dt * 1.5f : dt * 1.5f);
+            if (controls.Back) target = Mathx.Lerp(target, leanBackwardTargetPosition, controls.Throttle ? leanSpeed * dt * 3f : leanSpeed * dt);
+            if (controls.Forward) target = Mathx.Lerp(target, leanForwardTargetPosition, controls.Throttle ? leanSpeed * dt * 1.5f : dt * 1.5f);
         }
         else
         {
             target = Mathx.Lerp(target, leanNormalTargetPosition, leanSpeed * dt * 2f);
         }
-        hips.TargetPosition = target;
+        // The joint is only told a target that moved; one that settled is left alone.
+        if (target != hips.TargetPosition) hips.TargetPosition = target;
     }
 
     private void Check_If_Body_IsIn_Fly_Condition()

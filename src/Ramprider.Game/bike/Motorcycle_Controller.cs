@@ -60,6 +60,7 @@ public partial class Motorcycle_Controller : Behaviour
     public RaycastHit hit;
 
     private readonly DesktopControls desktopControls = new();
+    private LeanControls drivenWith;
 
     /// <summary>Puts the class-wide flags in their scene-start state; the score survives.</summary>
     public static void ResetControlFlags()
@@ -68,6 +69,7 @@ public partial class Motorcycle_Controller : Behaviour
         brake2 = false;
         left = false;
         right = false;
+        ControlButtons.ReleaseAll();
         isControllable = true;
         crash = false;
         crashed = false;
@@ -92,26 +94,33 @@ public partial class Motorcycle_Controller : Behaviour
         StartSkullWatch();
     }
 
+    /// <summary>Once a frame, before the fixed steps: the keyboard's flags, so a key change drives from the next step.</summary>
+    protected override void EarlyUpdate() => ReadDesktopControls();
+
     protected override void Update()
     {
         float dt = Time.DeltaTime;
-        ConsumeJumpRequest();
-        ReadDesktopControls();
-        if (isControllable) LeanRider(dt);
         if (isControllable) AimEnginePitch(dt);
-        DetectFlips();
-        SwitchToRagdollOnCrash();
         OutputEnginePitch(dt);
         HandOverRevive();
     }
 
     protected override void FixedUpdate()
     {
+        float h = Time.FixedDeltaTime;
+        // The rider shifts his weight once the bike has taken the last step's torques, so the lean follows the
+        // controls that step drove with. Leaning by the step, not by the frame: a frame-sized lerp posed the rider
+        // differently at each frame rate.
+        if (isControllable) LeanRider(h, drivenWith);
+        ConsumeJumpRequest();
         // The body's spin is cleared here, after the previous physics step and before this one's torques, so its
         // rotation never carries over from step to step; clearing it once a frame instead would let several steps
         // of a slow frame share one clearing and turn the bike further the lower the frame rate.
         body.AngularVelocity = Vector3.Zero;
-        Drive(Time.FixedDeltaTime);
+        Drive(h);
+        drivenWith = new LeanControls(left, right, accelerate);
+        SwitchToRagdollOnCrash();
+        DetectFlips();
     }
 
     private void ReadDesktopControls() => desktopControls.Read(Engine.Engine.Current.Input, keyboard: !forMobile);

@@ -4,7 +4,7 @@ using Ramprider.Engine.Physics;
 
 namespace Ramprider.Game.bike;
 
-/// <summary>What the scripted rider holds this frame.</summary>
+/// <summary>What the scripted rider holds this physics step.</summary>
 public readonly record struct RiderCommand(bool Throttle, bool LeanBack, bool LeanForward);
 
 /// <summary>
@@ -45,7 +45,8 @@ public sealed class ScriptedRider : Behaviour
         return new RiderCommand(throttle, noseUp < -maxNoseDown, noseUp > maxUp);
     }
 
-    protected override void Update()
+    /// <summary>Steers each physics step, so the ride is the same at any frame rate.</summary>
+    protected override void FixedUpdate()
     {
         if (bike is null || bike.IsDestroyed) bike = GameObject.FindObjectOfType<Motorcycle_Controller>();
         if (bike is null) return;

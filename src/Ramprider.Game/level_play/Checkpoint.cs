@@ -33,6 +33,8 @@ public sealed class Checkpoint : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         if (!other.CompareTag(TrackTags.Player)) return;
+        // Only the bike under its rider takes a checkpoint: the loose bike sliding on after a crash does not.
+        if (Motorcycle_Controller.crash || Motorcycle_Controller.crashed) return;
         GameManager.reSpawnPos = Transform.Position;
         GameManager.reSpawnRot = Transform.Rotation;
         objectToChangeColor.Material.SetColor(EmissionColor, Color.Green);

@@ -20,7 +20,7 @@ public sealed partial class GameManager
         GamePlayPanel.SetActive(false);
         AudioListener.Pause = true;
         LevelUnlock();
-        Prefs.SetInt(PrefKeys.TotalCash, Prefs.GetInt(PrefKeys.TotalCash) + LevelCompleteCoins);
+        Wallet.Pay(LevelCompleteCoins);
     }
 
     /// <summary>Raises the mode's unlock record to the stored level when the level is at or above it.</summary>

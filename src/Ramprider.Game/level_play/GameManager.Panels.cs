@@ -1,10 +1,12 @@
 using Ramprider.Engine.Audio;
-using Ramprider.Engine.Input;
 using Ramprider.Engine.Platform;
 using Ramprider.Engine.Scenes;
 using Ramprider.Engine.Storage;
 using Ramprider.Engine.Timing;
+using Ramprider.Game.ads;
+using Ramprider.Game.controls;
 using Ramprider.Game.game_state;
+using Ramprider.Game.platform;
 
 namespace Ramprider.Game.level_play;
 
@@ -90,12 +92,26 @@ public sealed partial class GameManager
 
     public void AddHide() { }
 
-    public void WatchVideoToContinu() { }
+    /// <summary>Asks for a rewarded video; watched to its end, it revives the rider at the checkpoint (see <see cref="RewardedRevive"/>).</summary>
+    public void WatchVideoToContinu() => RewardedVideoController.Instance?.ShowRewardedVideo(RewardKinds.LevelRespawn);
 
-    // Esc or P pauses while riding and resumes from the pause panel.
+    // The restart key (R unless rebound) restarts the level from anywhere in the scene but its own loading, as the pause panel's restart does.
+    private void ReadRestartKey()
+    {
+        if (BindingWentDown(RidingAction.Restart) && !loadingPanel.ActiveSelf) OnClickRestart();
+    }
+
+    private static bool BindingWentDown(RidingAction action)
+    {
+        var input = Engine.Engine.Current.Input;
+        return ControlBindings.Current.WentDown(input, PadInputs.ActivePad(input), action);
+    }
+
+    // The pause keys (Esc or P unless rebound) pause while riding and resume from the pause panel.
     private void ReadPauseKeys()
     {
-        if (!Input.GetKeyDown(Key.Escape) && !Input.GetKeyDown(Key.P)) return;
+        if (FullScreenAdvert.IsShowing) return;
+        if (!BindingWentDown(RidingAction.Pause)) return;
         if (PausePanel.ActiveSelf) OnClickResume();
         else if (GamePlayPanel.ActiveSelf) showPause();
     }

@@ -101,6 +101,7 @@ public sealed partial class GameManager : Behaviour
         if (!Progression.IsServable(mode, level, levelsData.Count))
         {
             Log.Error($"No course for mode {mode} level {level} (course index {Progression.CourseIndex(mode, level)}, {levelsData.Count} courses); back to the menu.");
+            PlayerNotice.Post(PlayerNotice.CourseNotLoaded(level));
             SceneManager.LoadScene(MenuScene);
             return;
         }
@@ -137,7 +138,7 @@ public sealed partial class GameManager : Behaviour
         }
         else StartFreshAttempt();
 
-        if (!BuildCourse(Progression.CourseIndex(mode, level))) return;
+        if (!BuildCourse(Progression.CourseIndex(mode, level), level)) return;
 
         string levelText = level.ToString(System.Globalization.CultureInfo.InvariantCulture);
         LevelNo.Content = levelText;
@@ -169,6 +170,7 @@ public sealed partial class GameManager : Behaviour
         frontScoreWriter.Write(TotalFrontFlip, FrontFlip_Count);
 
         ReadPauseKeys();
+        ReadRestartKey();
     }
 
     /// <summary>One step of the start count-down; called once a second from the start of a fresh attempt.</summary>
@@ -219,8 +221,8 @@ public sealed partial class GameManager : Behaviour
         SetSlider();
     }
 
-    // A course that cannot be built leaves nothing to ride: say why and go back to the menu.
-    private bool BuildCourse(int index)
+    // A course that cannot be built leaves nothing to ride: the log gets why, the player a line on the menu.
+    private bool BuildCourse(int index, int level)
     {
         try
         {
@@ -230,6 +232,7 @@ public sealed partial class GameManager : Behaviour
         catch (Exception ex)
         {
             Log.Exception(ex, this);
+            PlayerNotice.Post(PlayerNotice.CourseNotLoaded(level));
             SceneManager.LoadScene(MenuScene);
             return false;
         }

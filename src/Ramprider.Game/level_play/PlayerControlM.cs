@@ -80,7 +80,7 @@ public sealed class PlayerControlM : Behaviour
     private void PickUpCoin(GameObject coin)
     {
         coin.SetActive(false);
-        Prefs.SetInt(PrefKeys.TotalCash, Prefs.GetInt(PrefKeys.TotalCash) + CoinValue);
+        Wallet.Pay(CoinValue);
         CoinsSound.Play();
         GameManager.instance!.CoinsCash.SetActive(true);
         Invoke(nameof(CoinsCashFalse), 2f);

@@ -66,7 +66,7 @@ public static class Display
         if (xvfb is { HasExited: false }) xvfb.Kill();
     }
 
-    private static string? FindOnPath(string program)
+    internal static string? FindOnPath(string program)
     {
         foreach (var folder in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
         {

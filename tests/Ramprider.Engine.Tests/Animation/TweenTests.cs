@@ -60,14 +60,14 @@ public class TweenTests
         Assert.Equal(1, completed);
 
         tween.Play();
-        host.RunSeconds(0.25f, 0.05f);
-        Assert.Equal(2.5f, tween.Transform.LocalPosition.X, 2);
+        host.RunSeconds(0.3f, 0.05f);
+        Assert.Equal(3f, tween.Transform.LocalPosition.X, 2);
     }
 
     [Theory]
     [InlineData(TweenLoop.Restart, 2, 2.25f, 10f, false)]
-    [InlineData(TweenLoop.Restart, -1, 2.25f, 2.5f, true)]
-    [InlineData(TweenLoop.Yoyo, -1, 1.25f, 7.5f, true)]
+    [InlineData(TweenLoop.Restart, -1, 2.3f, 3f, true)]
+    [InlineData(TweenLoop.Yoyo, -1, 1.3f, 7f, true)]
     [InlineData(TweenLoop.Yoyo, 2, 3f, 0f, false)]
     public void Loops_restart_or_swing_back(TweenLoop loop, int count, float seconds, float expectedX, bool playing)
     {

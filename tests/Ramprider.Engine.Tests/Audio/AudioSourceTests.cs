@@ -7,36 +7,14 @@ namespace Ramprider.Engine.Tests.Audio;
 
 public class AudioSourceTests
 {
-    /// <summary>A back-end that keeps what it was told, voice by voice.</summary>
-    private sealed class RecordingBackend : IAudioBackend
-    {
-        public readonly List<string> Calls = new();
-        public readonly Dictionary<int, float> Volume = new();
-        public readonly HashSet<int> Playing = new();
-        private int next;
-
-        public int Start(AudioClip clip, float volume, float pitch, float pan)
-        {
-            int voice = ++next;
-            Calls.Add($"start {clip.Name}");
-            Volume[voice] = volume;
-            Playing.Add(voice);
-            return voice;
-        }
-
-        public void Set(int voice, float volume, float pitch, float pan) => Volume[voice] = volume;
-        public void Pause(int voice) { Calls.Add("pause"); Playing.Remove(voice); }
-        public void Resume(int voice) { Calls.Add("resume"); Playing.Add(voice); }
-        public void Stop(int voice) { Calls.Add("stop"); Playing.Remove(voice); }
-    }
-
     private static AudioClip Clip(string name, float seconds) => AudioClip.FromFunction(name, seconds, t => MathF.Sin(t * 440f * MathF.Tau), 8000);
 
-    private static (HeadlessHost Host, RecordingBackend Backend, AudioSource Source) Setup(Action<AudioSource>? configure = null)
+    /// <summary>A clip that holds one value, so the mixer's level shows the gain it was played at.</summary>
+    private static AudioClip Level(string name, float seconds, float value = 0.5f) => AudioClip.FromFunction(name, seconds, _ => value, 8000);
+
+    private static (HeadlessHost Host, AudioMixer Mixer, AudioSource Source) Setup(Action<AudioSource>? configure = null)
     {
         var host = new HeadlessHost();
-        var backend = new RecordingBackend();
-        host.Engine.Audio.UseBackend(backend);
         AudioSource source = null!;
         host.Build(() =>
         {
@@ -45,13 +23,13 @@ public class AudioSourceTests
             source.PlayOnAwake = false;
             configure?.Invoke(source);
         });
-        return (host, backend, source);
+        return (host, host.Engine.Audio.Mixer, source);
     }
 
     [Fact]
     public void A_clip_plays_to_its_end_in_real_time_even_when_the_game_is_frozen()
     {
-        var (host, backend, source) = Setup();
+        var (host, mixer, source) = Setup();
         using var _ = host;
         Time.TimeScale = 0f;
 
@@ -59,29 +37,32 @@ public class AudioSourceTests
         host.RunSeconds(0.5f, 0.05f);
         Assert.True(source.IsPlaying);
         Assert.Equal(0.5f, source.Time, 2);
+        Assert.Equal(1, mixer.ActiveVoices);
         host.RunSeconds(0.6f, 0.05f);
 
         Assert.False(source.IsPlaying);
-        Assert.Equal(["start music", "stop"], backend.Calls);
+        Assert.Equal(0, mixer.ActiveVoices);
     }
 
     [Fact]
-    public void A_looping_clip_starts_again_at_its_end()
+    public void A_looping_clip_goes_round_in_one_voice()
     {
-        var (host, backend, source) = Setup(s => s.Loop = true);
+        var (host, mixer, source) = Setup(s => s.Loop = true);
         using var _ = host;
 
         source.Play();
         host.RunSeconds(2.5f, 0.05f);
 
         Assert.True(source.IsPlaying);
-        Assert.Equal(3, backend.Calls.Count(c => c == "start music"));
+        Assert.Equal(0.5f, source.Time, 2);
+        Assert.Equal(1, mixer.ActiveVoices);
+        Assert.True(mixer.EffectsLevel.Rms > 0.5f);
     }
 
     [Fact]
     public void The_global_pause_holds_every_source_but_those_that_ignore_it()
     {
-        var (host, backend, music) = Setup();
+        var (host, mixer, music) = Setup();
         using var _ = host;
         var click = new Ramprider.Engine.Core.GameObject(host.Engine, "Click").AddComponent<AudioSource>();
         click.PlayOnAwake = false;
@@ -96,52 +77,60 @@ public class AudioSourceTests
         Assert.Equal(0f, music.Time, 3);
         Assert.Equal(0.5f, click.Time, 2);
         Assert.True(music.IsPlaying);
-        Assert.Single(backend.Playing);
+        click.Stop();
+        host.Run(2);
+        Assert.Equal(0f, mixer.MasterLevel.Peak);
 
         AudioListener.Pause = false;
         host.RunSeconds(0.25f, 0.05f);
         Assert.Equal(0.25f, music.Time, 2);
-        Assert.Equal(2, backend.Playing.Count);
+        Assert.True(mixer.MasterLevel.Rms > 0.5f);
     }
 
     [Fact]
     public void A_source_started_during_the_pause_waits_for_it_to_end()
     {
-        var (host, backend, music) = Setup();
+        var (host, mixer, music) = Setup();
         using var _ = host;
         AudioListener.Pause = true;
 
         music.Play();
+        host.Tick();
 
-        Assert.Empty(backend.Playing);
+        Assert.Equal(0f, mixer.MasterLevel.Peak);
         AudioListener.Pause = false;
-        Assert.Single(backend.Playing);
+        host.Tick();
+        Assert.True(mixer.MasterLevel.Rms > 0.5f);
     }
 
     [Theory]
-    [InlineData(0.8f, false, 1f, 0.8f)]
-    [InlineData(0.8f, true, 1f, 0f)]
-    [InlineData(0.8f, false, 0.5f, 0.4f)]
-    [InlineData(1.5f, false, 1f, 1f)]
-    public void Volume_mute_and_master_volume_multiply(float volume, bool mute, float master, float heard)
+    [InlineData(0.8f, false, 1f, 1f, 0.4f)]
+    [InlineData(0.8f, true, 1f, 1f, 0f)]
+    [InlineData(0.8f, false, 0.5f, 1f, 0.2f)]
+    [InlineData(1.5f, false, 1f, 1f, 0.5f)]
+    [InlineData(1f, false, 1f, 0.25f, 0.125f)]
+    public void Volume_mute_bus_and_master_volume_multiply(float volume, bool mute, float master, float effects, float heard)
     {
-        var (host, backend, source) = Setup();
+        var (host, mixer, source) = Setup(s => s.Clip = Level("level", 2f));
         using var _ = host;
         source.Volume = volume;
         source.Mute = mute;
         AudioListener.Volume = master;
+        host.Engine.Audio.EffectsVolume = effects;
 
         source.Play();
-        host.Tick();
+        host.Run(3);
 
-        Assert.Equal(heard, backend.Volume[1], 4);
+        Assert.Equal(heard, mixer.MasterLevel.Rms, 3);
+        Assert.Equal(0f, mixer.MusicLevel.Peak);
     }
 
     [Fact]
     public void A_spatial_source_fades_with_distance_from_the_listener()
     {
-        var (host, backend, source) = Setup(s =>
+        var (host, mixer, source) = Setup(s =>
         {
+            s.Clip = Level("level", 2f, 1f);
             s.SpatialBlend = 1f;
             s.Rolloff = AudioRolloff.Linear;
             s.MinDistance = 1f;
@@ -152,18 +141,18 @@ public class AudioSourceTests
         source.Transform.Position = new Vector3(6f, 0f, 0f);
 
         source.Play();
-        host.Tick();
-        Assert.Equal(0.5f, backend.Volume[1], 3);
+        host.Run(3);
+        Assert.Equal(0.5f, mixer.EffectsLevel.Peak, 2);
 
         source.Transform.Position = new Vector3(30f, 0f, 0f);
-        host.Tick();
-        Assert.Equal(0f, backend.Volume[1], 3);
+        host.Run(2);
+        Assert.Equal(0f, mixer.EffectsLevel.Peak, 3);
     }
 
     [Fact]
     public void One_shots_play_over_the_main_clip_and_disabling_stops_everything()
     {
-        var (host, backend, source) = Setup();
+        var (host, mixer, source) = Setup();
         using var _ = host;
         source.Play();
         source.PlayOneShot(Clip("jump", 0.2f));
@@ -172,10 +161,12 @@ public class AudioSourceTests
 
         host.RunSeconds(0.3f, 0.05f);
         Assert.Equal(2, source.VoiceCount);
+        Assert.Equal(2, mixer.ActiveVoices);
 
         source.Enabled = false;
+        host.Tick();
         Assert.Equal(0, source.VoiceCount);
-        Assert.Empty(backend.Playing);
+        Assert.Equal(0, mixer.ActiveVoices);
     }
 
     [Fact]

@@ -14,23 +14,63 @@ public sealed class LogSinkTests : IDisposable
     private string LogPath => temporary.File(LogFileSink.FileName);
 
     [Fact]
-    public void The_log_file_keeps_the_previous_run_as_dot_1_and_has_each_line_on_disk_as_soon_as_it_is_logged()
+    public void The_log_file_keeps_the_previous_run_as_dot_1_and_has_its_lines_on_disk_at_the_end_of_each_frame()
     {
         var firstRun = new Logger();
         using (LogFileSink.Attach(firstRun, Folder)) firstRun.Info("first run");
 
-        var secondRun = new Logger();
-        using var sink = LogFileSink.Attach(secondRun, Folder)!;
-        secondRun.Warning("second run");
-        secondRun.Exception(new InvalidOperationException("bad"), "Spawner (Probe)");
+        using var host = new HeadlessHost();
+        using var sink = LogFileSink.Attach(host.Engine.Log, Folder)!;
+        Log.Warning("second run");
+        Log.Exception(new InvalidOperationException("bad"), "Spawner (Probe)");
+        Assert.DoesNotContain("second run", ReadCurrent());
 
-        using var reader = new StreamReader(new FileStream(LogPath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
-        string current = reader.ReadToEnd();
+        host.Tick();
+        string current = ReadCurrent();
         Assert.Contains("[Warning] second run", current);
         Assert.Contains("[Error] InvalidOperationException in Spawner (Probe): bad", current);
         Assert.DoesNotContain("first run", current);
         Assert.Contains("[Info] first run", File.ReadAllText(LogPath + ".1"));
         Assert.Equal(sink.Path, LogPath);
+    }
+
+    private string ReadCurrent()
+    {
+        using var reader = new StreamReader(new FileStream(LogPath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
+        return reader.ReadToEnd();
+    }
+
+    [Fact]
+    public void The_logs_of_the_last_five_runs_are_kept_and_older_ones_go()
+    {
+        for (int run = 1; run <= 8; run++)
+        {
+            var log = new Logger();
+            using (LogFileSink.Attach(log, Folder)) log.Info($"run {run}");
+        }
+
+        Assert.Contains("run 8", File.ReadAllText(LogPath));
+        for (int back = 1; back <= LogFileSink.KeptRuns; back++)
+            Assert.Contains($"run {8 - back}", File.ReadAllText($"{LogPath}.{back}"));
+        Assert.Equal(LogFileSink.KeptRuns + 1, Directory.GetFiles(Folder, LogFileSink.FileName + "*").Length);
+    }
+
+    [Fact]
+    public void A_run_whose_log_reaches_the_limit_stops_there_and_says_so_in_its_last_line()
+    {
+        const long limit = 4_000;
+        var log = new Logger();
+        using (LogFileSink.Attach(log, Folder, limit))
+        {
+            for (int i = 0; i < 500; i++) log.Info($"line {i:000} of a run that logs far too much");
+        }
+
+        var lines = File.ReadAllLines(LogPath);
+        Assert.InRange(new FileInfo(LogPath).Length, limit - 200, limit + 200);
+        Assert.Contains("line 000", lines[0]);
+        Assert.Contains("[Warning] The log reached its limit", lines[^1]);
+        Assert.DoesNotContain(lines, l => l.Contains("line 499"));
+        Assert.Single(lines, l => l.Contains("reached its limit"));
     }
 
     [Fact]

@@ -5,8 +5,9 @@ namespace Ramprider.Engine.Tests.Storage;
 
 /// <summary>
 /// The test assembly's entry point when it is started as a program by a test (never by the test runner).
-/// "prefs-writer FOLDER": writes the frame number to the settings store every frame, announces each
-/// ended frame on standard output, and runs until it is killed.
+/// "prefs-writer FOLDER": writes the frame number to the settings store every frame of about 2 ms,
+/// announces each ended frame on standard output with the machine's monotonic timestamp (the same clock
+/// in every process), and runs until it is killed.
 /// </summary>
 public static class ChildProgram
 {
@@ -28,10 +29,11 @@ public static class ChildProgram
             host.Prefs.SetFloat("frame float", frame);
             host.Prefs.SetString("frame text", frame.ToString(CultureInfo.InvariantCulture));
             host.Tick();
-            Console.Out.WriteLine(frame);
+            Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{frame} {System.Diagnostics.Stopwatch.GetTimestamp()}"));
             Console.Out.Flush();
             // Written in a frame that has not ended: the file may or may not have it.
             host.Prefs.SetInt("unfinished", frame);
+            Thread.Sleep(2);
         }
     }
 }

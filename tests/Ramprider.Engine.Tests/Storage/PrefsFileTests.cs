@@ -63,17 +63,21 @@ public sealed class PrefsFileTests : IDisposable
         Assert.False(File.Exists(FilePath));
 
         host.Tick();
+        host.Prefs.WaitForWriter();
         Assert.Equal(1, ReadBack().GetInt("CheckPoint"));
 
         File.Delete(FilePath);
         host.Run(3);
+        host.Prefs.WaitForWriter();
         Assert.False(File.Exists(FilePath));
         Prefs.SetInt("CheckPoint", 1);
         host.Tick();
+        host.Prefs.WaitForWriter();
         Assert.False(File.Exists(FilePath));
 
         Prefs.SetInt("CheckPoint", 0);
         host.Tick();
+        host.Prefs.WaitForWriter();
         Assert.Equal(0, ReadBack().GetInt("CheckPoint", 5));
         Assert.False(File.Exists(FilePath + ".tmp"));
     }
@@ -146,21 +150,199 @@ public sealed class PrefsFileTests : IDisposable
     }
 
     [Fact]
-    public void A_failed_write_is_logged_once_keeps_the_values_and_succeeds_once_the_disk_allows_it()
+    public void A_failed_write_is_logged_once_keeps_the_values_and_succeeds_at_the_next_retry_once_the_disk_allows_it()
     {
         using var host = new HeadlessHost(Folder);
         Directory.CreateDirectory(FilePath + ".tmp");
         Prefs.SetInt("TotalCash", 700);
 
         host.Run(3);
-        Assert.Single(host.Log.Errors);
+        host.Prefs.WaitForWriter();
+        var error = Assert.Single(host.Log.Errors);
+        Assert.Contains("Free some disk space", error.Message);
+        Assert.Contains(FilePath + ".tmp", error.Message);
         Assert.True(host.Prefs.IsDirty);
         Assert.Equal(700, Prefs.GetInt("TotalCash"));
 
         Directory.Delete(FilePath + ".tmp");
-        host.Tick();
+        Prefs.SetInt("Level", 4);
+        host.RunSeconds(0.5f);
+        host.Prefs.WaitForWriter();
+        Assert.False(File.Exists(FilePath), "the retry waits a second");
+        host.RunSeconds(0.6f);
+        host.Prefs.WaitForWriter();
         Assert.False(host.Prefs.IsDirty);
         Assert.Equal(700, ReadBack().GetInt("TotalCash"));
+        Assert.Equal(4, ReadBack().GetInt("Level"));
+        Assert.Single(host.Log.Errors);
+        Assert.True(host.Log.ContainsFragment("is written again", LogLevel.Info));
+    }
+
+    [Fact]
+    public void On_a_full_disk_every_change_is_kept_and_the_write_is_tried_about_once_a_second_not_every_frame()
+    {
+        Directory.CreateDirectory(Folder);
+        var disk = new FailingDisk();
+        var capture = new CaptureSink();
+        var log = new Logger();
+        log.AddSink(capture);
+        var engine = new Engine(PrefsStore.Open(FilePath, log, disk), log);
+
+        for (int frame = 0; frame < 300; frame++)
+        {
+            engine.Prefs.SetInt("frame", frame);
+            engine.Tick(1f / 60f);
+            engine.Prefs.WaitForWriter();
+        }
+
+        Assert.InRange(disk.Attempts, 4, 6);
+        var error = Assert.Single(capture.Errors);
+        Assert.Contains("No space left on device", error.Message);
+        Assert.Contains("tries again every second", error.Message);
+        Assert.Equal(299, engine.Prefs.GetInt("frame"));
+        Assert.False(File.Exists(FilePath));
+
+        disk.Full = false;
+        engine.Shutdown();
+        Assert.Equal(299, ReadBack().GetInt("frame"));
+    }
+
+    [Fact]
+    public async Task A_frame_never_waits_for_the_disk_but_a_scene_change_and_quit_do()
+    {
+        Directory.CreateDirectory(Folder);
+        var disk = new StalledDisk();
+        var log = new Logger();
+        var engine = new Engine(PrefsStore.Open(FilePath, log, disk), log);
+        engine.Scenes.SetBuildList([new Ramprider.Engine.Scenes.SceneDefinition("only", _ => { })]);
+
+        var frames = Task.Run(() =>
+        {
+            engine.Prefs.SetInt("TotalCash", 250);
+            engine.Tick(1f / 60f);
+            disk.Entered.Wait();
+            for (int i = 0; i < 10; i++)
+            {
+                engine.Prefs.SetInt("TotalCash", 300 + i);
+                engine.Tick(1f / 60f);
+            }
+        });
+        Assert.True(await Task.WhenAny(frames, Task.Delay(TimeSpan.FromSeconds(20))) == frames, "frames went on while the disk was stalled");
+        Assert.False(File.Exists(FilePath));
+
+        var change = Task.Run(() =>
+        {
+            engine.Scenes.LoadScene(0);
+            engine.Tick(1f / 60f);
+        });
+        await Task.WhenAny(change, Task.Delay(200));
+        Assert.False(change.IsCompleted, "the scene change waited for the write");
+        disk.Release.Set();
+        await change;
+        Assert.Equal(309, ReadBack().GetInt("TotalCash"));
+
+        engine.Prefs.SetInt("TotalCash", 310);
+        engine.Shutdown();
+        Assert.Equal(310, ReadBack().GetInt("TotalCash"));
+    }
+
+    [Fact]
+    public void A_file_saved_with_a_byte_order_mark_is_read_as_it_is()
+    {
+        Directory.CreateDirectory(Folder);
+        File.WriteAllText(FilePath, "{\"int\":{\"TotalCash\":4200,\"LevelPassed1\":7},\"float\":{\"Volume\":0.25},\"string\":{\"DailyReward\":\"true\"}}", new UTF8Encoding(true));
+        Assert.Equal(0xEF, File.ReadAllBytes(FilePath)[0]);
+
+        using var host = new HeadlessHost(Folder);
+
+        host.Log.AssertNoErrors();
+        Assert.Empty(Directory.GetFiles(Folder, "*.broken-*"));
+        Assert.Equal(4200, Prefs.GetInt("TotalCash"));
+        Assert.Equal(7, Prefs.GetInt("LevelPassed1"));
+        Assert.Equal(0.25f, Prefs.GetFloat("Volume"));
+        Assert.Equal("true", Prefs.GetString("DailyReward"));
+    }
+
+    [Theory]
+    [InlineData("{\"int\":{\"TotalCash\":4200,\"Mode\":\"two\",\"LevelPassed1\":7},\"float\":{\"Volume\":0.25},\"string\":{\"DailyReward\":\"true\"}}", "\"Mode\" (it is not a valid int)")]
+    [InlineData("{\"int\":{\"TotalCash\":4200,\"LevelPassed1\":7,\"Mode\":99999999999},\"float\":{\"Volume\":0.25},\"string\":{\"DailyReward\":\"true\"}}", "\"Mode\" (it is not a valid int)")]
+    [InlineData("{\"int\":{\"TotalCash\":4200,\"LevelPassed1\":7,\"Mode\":1.5},\"float\":{\"Volume\":0.25},\"string\":{\"DailyReward\":\"true\"}}", "\"Mode\" (it is not a valid int)")]
+    [InlineData("{\"int\":{\"TotalCash\":4200,\"LevelPassed1\":7},\"float\":{\"Volume\":0.25,\"Mode\":1e40},\"string\":{\"DailyReward\":\"true\"}}", "\"Mode\" (it is not a valid float)")]
+    [InlineData("{\"int\":{\"TotalCash\":4200,\"LevelPassed1\":7,\"Mode\":2},\"float\":{\"Volume\":0.25,\"Mode\":2},\"string\":{\"DailyReward\":\"true\"}}", "\"Mode\" (it appears twice)")]
+    [InlineData("\uFEFF{\"int\":{\"TotalCash\":4200,\"LevelPassed1\":7},\"float\":{\"Volume\":0.25},\"string\":{\"DailyReward\":\"true\",\"Mode\":null}}", "\"Mode\" (it is not a valid string)")]
+    public void One_unreadable_value_drops_that_key_alone_sets_the_file_aside_and_names_the_key(string content, string dropped)
+    {
+        Directory.CreateDirectory(Folder);
+        File.WriteAllText(FilePath, content, new UTF8Encoding(false));
+
+        using (var host = new HeadlessHost(Folder))
+        {
+            var aside = Assert.Single(Directory.GetFiles(Folder, PrefsStore.FileName + ".broken-*"));
+            Assert.Equal(content, Encoding.UTF8.GetString(File.ReadAllBytes(aside)));
+            var error = Assert.Single(host.Log.Errors);
+            Assert.Contains(aside, error.Message);
+            Assert.Contains(dropped, error.Message);
+            Assert.Contains("the other 4 kept", error.Message);
+            Assert.False(Prefs.HasKey("Mode"));
+            Assert.Equal(4, host.Prefs.Count);
+        }
+
+        using var restarted = new HeadlessHost(Folder);
+        restarted.Log.AssertNoErrors();
+        Assert.Equal(4200, Prefs.GetInt("TotalCash"));
+        Assert.Equal(7, Prefs.GetInt("LevelPassed1"));
+        Assert.Equal(0.25f, Prefs.GetFloat("Volume"));
+        Assert.Equal("true", Prefs.GetString("DailyReward"));
+        Assert.False(Prefs.HasKey("Mode"));
+    }
+
+    [Fact]
+    public void A_temporary_file_left_by_a_killed_write_is_removed_at_start_and_the_settings_are_read()
+    {
+        Directory.CreateDirectory(Folder);
+        File.WriteAllText(FilePath, "{\"int\":{\"TotalCash\":900}}");
+        File.WriteAllText(FilePath + ".tmp", "{\"int\":{\"TotalC");
+
+        using var host = new HeadlessHost(Folder);
+
+        host.Log.AssertNoErrors();
+        Assert.False(File.Exists(FilePath + ".tmp"));
+        Assert.Equal(900, Prefs.GetInt("TotalCash"));
+    }
+
+    /// <summary>A disk that has no room: every write of the temporary file fails.</summary>
+    private sealed class FailingDisk : PrefsDisk
+    {
+        private int attempts;
+
+        public volatile bool Full = true;
+        public int Attempts => Volatile.Read(ref attempts);
+
+        public override Stream Create(string path)
+        {
+            Interlocked.Increment(ref attempts);
+            return Full ? new FullStream() : base.Create(path);
+        }
+    }
+
+    private sealed class FullStream : MemoryStream
+    {
+        public override void Write(byte[] buffer, int offset, int count) => throw new IOException("No space left on device");
+        public override void Write(ReadOnlySpan<byte> buffer) => throw new IOException("No space left on device");
+    }
+
+    /// <summary>A disk whose first write hangs until the test lets it go on.</summary>
+    private sealed class StalledDisk : PrefsDisk
+    {
+        public readonly ManualResetEventSlim Entered = new();
+        public readonly ManualResetEventSlim Release = new();
+
+        public override Stream Create(string path)
+        {
+            Entered.Set();
+            Release.Wait();
+            return base.Create(path);
+        }
     }
 
     private PrefsStore ReadBack()

@@ -6,6 +6,9 @@ namespace Ramprider.Engine.Tests.Timing;
 
 public class DelayedCallTests : IDisposable
 {
+    // A frame that holds exactly one fixed step.
+    private const float StepFrame = 0.02f;
+
     private readonly HeadlessHost host = new();
     private readonly Caller caller;
 
@@ -52,10 +55,10 @@ public class DelayedCallTests : IDisposable
     }
 
     [Fact]
-    public void A_repeating_call_first_at_once_runs_in_the_frame_it_was_scheduled_then_every_period()
+    public void A_repeating_call_first_at_once_runs_at_the_next_fixed_step_then_every_period()
     {
         caller.InvokeRepeating(nameof(Caller.Count), 0f, 1f);
-        host.Tick();
+        host.Tick(StepFrame);
         Assert.Single(caller.Calls);
 
         host.RunSeconds(2.9f);
@@ -63,7 +66,7 @@ public class DelayedCallTests : IDisposable
     }
 
     [Fact]
-    public void Calls_due_together_run_in_the_order_they_were_scheduled_and_what_they_schedule_waits_a_frame()
+    public void Calls_due_together_run_in_the_order_they_were_scheduled_and_what_they_schedule_waits_a_step()
     {
         caller.OnCount = self => self.Invoke(nameof(Caller.Other), 0f);
         caller.Invoke(nameof(Caller.Other), 0.1f);
@@ -72,7 +75,7 @@ public class DelayedCallTests : IDisposable
 
         host.RunUntil(() => caller.Calls.Count == 3, 1f);
         Assert.Equal([nameof(Caller.Other), nameof(Caller.Count), nameof(Caller.Third)], caller.Calls);
-        host.Tick();
+        host.Tick(StepFrame);
         Assert.Equal(nameof(Caller.Other), caller.Calls[3]);
     }
 
@@ -127,7 +130,7 @@ public class DelayedCallTests : IDisposable
     public void Private_methods_of_a_base_class_can_be_called_by_name()
     {
         caller.Invoke("Inherited", 0f);
-        host.Tick();
+        host.Tick(StepFrame);
         Assert.Equal(["Inherited"], caller.Calls);
     }
 
@@ -151,6 +154,29 @@ public class DelayedCallTests : IDisposable
             caller.CancelInvoke(nameof(Caller.Count));
         }
         Assert.InRange(host.Engine.DelayedCalls.QueuedEntries, 0, 100);
+    }
+
+    [Theory]
+    [InlineData(1f / 30f)]
+    [InlineData(1f / 45f)]
+    [InlineData(1f / 60f)]
+    [InlineData(1f / 144f)]
+    [InlineData(0.3f)]
+    public void A_call_runs_at_the_first_fixed_step_at_or_after_its_due_time_whatever_the_frame_length(float frameSeconds)
+    {
+        double ranAt = -1;
+        bool ranInStep = false;
+        caller.OnCount = _ => (ranAt, ranInStep) = (host.Engine.Clock.FixedTime, host.Engine.Clock.InFixedStep);
+        host.Tick(StepFrame);
+        host.Tick(StepFrame);
+        // Scheduled from frame code, between steps: the delay counts from the last step, 0.55 s is 27.5 steps.
+        double scheduledAt = host.Engine.Clock.FixedTime;
+        caller.Invoke(nameof(Caller.Count), 0.55f);
+
+        host.RunUntil(() => ranAt >= 0, 2f, frameSeconds);
+
+        Assert.True(ranInStep);
+        Assert.Equal(28, (int)Math.Round((ranAt - scheduledAt) / host.Engine.Clock.FixedDeltaTime));
     }
 
     [Fact]

@@ -48,9 +48,10 @@ public class TimedStepTests
         Assert.Equal(expectedHits, stepper.Hits);
         if (expectedHits == 1)
         {
-            // Started in frame 1 (at 0.02 s), half-second waits end at 0.52 s, give or take a frame of rounding;
-            // flag waits end in the frame the flag was raised.
-            int expectedFrame = step is Step.WaitUntil or Step.WaitWhile ? FlagFrame : 26;
+            // Started in frame 1 (at 0.02 s, before its fixed step): a routine's half-second wait ends at 0.52 s, give
+            // or take a frame of rounding; a delayed call counts from the last fixed step (0 s), so runs at the 0.5 s
+            // step; flag waits end in the frame the flag was raised.
+            int expectedFrame = step switch { Step.WaitUntil or Step.WaitWhile => FlagFrame, Step.Invoke => 25, _ => 26 };
             Assert.InRange(firstHitFrame, expectedFrame, expectedFrame + 1);
         }
         host.Log.AssertNoErrors();

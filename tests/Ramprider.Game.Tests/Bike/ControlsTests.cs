@@ -41,20 +41,41 @@ public sealed class ControlsTests : IDisposable
         Assert.Equal(0, HeldFlags());
     }
 
-    [Fact]
-    public void The_keyboard_overwrites_the_lean_and_throttle_buttons_every_frame_but_leaves_the_brake_button_alone()
+    public static TheoryData<string, Key> ButtonsAndKeys() => new()
+    {
+        { "left", Key.Left }, { "right", Key.Right }, { "accelerate", Key.Up }, { "brake2", Key.Down },
+    };
+
+    [Theory]
+    [MemberData(nameof(ButtonsAndKeys))]
+    public void A_flag_is_held_while_its_on_screen_button_or_its_key_is_held(string flag, Key key)
     {
         var manager = new GameManager();
-        manager.RacePointerD();
-        manager.leftPointerD();
-        manager.RightPointerD();
-        manager.BrakePointerD();
-        Assert.True(Controls.accelerate && Controls.left && Controls.right && Controls.brake2);
+        (Action press, Action release) = flag switch
+        {
+            "left" => ((Action)manager.leftPointerD, (Action)manager.leftPointerU),
+            "right" => (manager.RightPointerD, manager.RightPointerU),
+            "accelerate" => (manager.RacePointerD, manager.RacePointerU),
+            _ => (manager.BrakePointerD, manager.BrakePointerU),
+        };
 
-        fixture.Steps(1);
+        press();
+        fixture.Steps(2);
+        Assert.Equal(Bit(flag), HeldFlags());
 
-        Assert.False(Controls.accelerate || Controls.left || Controls.right);
-        Assert.True(Controls.brake2);
+        Input.Hold(key);
+        release();
+        fixture.Steps(2);
+        Assert.Equal(Bit(flag), HeldFlags());
+
+        press();
+        Input.Release(key);
+        fixture.Steps(2);
+        Assert.Equal(Bit(flag), HeldFlags());
+
+        release();
+        fixture.Steps(2);
+        Assert.Equal(0, HeldFlags());
     }
 
     [Fact]
@@ -71,16 +92,18 @@ public sealed class ControlsTests : IDisposable
     }
 
     [Fact]
-    public void Space_asks_for_a_jump_once_per_press()
+    public void Space_asks_for_a_jump_once_per_press_and_the_next_physics_step_takes_it()
     {
         Input.Tap(Key.Space);
         fixture.Steps(1);
-        Assert.True(GameManager.jumpBikebool);
-
-        fixture.Steps(1);
         Assert.False(GameManager.jumpBikebool);
-        fixture.Host.Log.AssertLogged("onground bool check : True True");
+        Assert.Equal(1, JumpsTaken());
+
+        fixture.Steps(2);
+        Assert.Equal(1, JumpsTaken());
     }
+
+    private int JumpsTaken() => fixture.Host.Log.Entries.Count(e => e.Message == "onground bool check : True True");
 
     [Fact]
     public void The_gamepad_drives_with_its_triggers_leans_with_its_stick_and_jumps_with_its_bottom_button()
@@ -98,7 +121,7 @@ public sealed class ControlsTests : IDisposable
         Input.HoldGamepadButton(GamepadButton.South);
         fixture.Steps(1);
         Assert.True(!Controls.accelerate && !Controls.brake2 && !Controls.left && Controls.right);
-        Assert.True(GameManager.jumpBikebool);
+        Assert.Equal(1, JumpsTaken());
     }
 
     [Fact]

@@ -28,7 +28,8 @@ public sealed class CrashTests
         Assert.True(Controls.crashed);
         Assert.False(Physics.GetIgnoreLayerCollision(LayerMask.NameToLayer("Motorcycle"), LayerMask.NameToLayer("Ragdoll")));
         Assert.True(Physics.GetIgnoreLayerCollision(LayerMask.NameToLayer("Motorcycle"), LayerMask.NameToLayer("Motorcycle")));
-        Assert.All(new[] { bike.body, bike.frontFork, bike.frontWheel, bike.rearFork, bike.rearWheel },
+        Assert.Equal(RigidbodyConstraints.FreezePositionZ, bike.body.Constraints);
+        Assert.All(new[] { bike.frontFork, bike.frontWheel, bike.rearFork, bike.rearWheel },
             body => Assert.Equal(RigidbodyConstraints.None, body.Constraints));
         Assert.All(fixture.Bodies, part => Assert.True(part.ContinuousCollision, $"{part.Name} falls free without sweeping"));
 

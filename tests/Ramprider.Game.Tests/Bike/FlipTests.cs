@@ -68,26 +68,41 @@ public sealed class FlipTests : IDisposable
     }
 
     [Fact]
-    public void Flips_still_count_after_a_crash()
+    public void A_flip_reward_on_a_balance_near_the_top_stops_at_the_top()
     {
+        fixture.Host.Prefs.SetInt(PrefKeys.TotalCash, int.MaxValue - 20);
+
+        Turn(Sweep(0f, 360f, 5f));
+
+        Assert.Equal(1, GameManager.back_flips);
+        Assert.Equal(int.MaxValue, Cash);
+    }
+
+    [Fact]
+    public void A_wreck_turning_over_after_the_crash_is_neither_counted_nor_paid()
+    {
+        fixture.Host.Prefs.SetInt(PrefKeys.TotalCash, 100);
+        Turn(Sweep(0f, 215f, 5f));
         Controls.crash = true;
         fixture.Steps(2);
         Assert.True(Controls.crashed);
         fixture.HoldStill();
 
-        Turn(Sweep(0f, 360f, 5f));
+        Turn([.. Sweep(215f, 360f, 5f), .. Sweep(0f, 360f, 5f)]);
 
-        Assert.Equal(1, GameManager.back_flips);
+        Assert.Equal((0, 0), (GameManager.back_flips, GameManager.front_flips));
+        Assert.Equal(100, Cash);
+        Assert.Equal(0, backBurst.ParticleCount);
     }
 
-    /// <summary>Turns the held rig through the angles, one frame each.</summary>
+    /// <summary>Turns the held rig through the angles, one physics step each.</summary>
     private void Turn(float[] angles)
     {
         var root = fixture.Root.Transform;
         foreach (float angle in angles)
         {
             root.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle * Angles.Deg2Rad);
-            fixture.Host.Tick();
+            fixture.Steps(1);
         }
     }
 

@@ -60,6 +60,31 @@ public sealed class CrashTests : IDisposable
     }
 
     [Fact]
+    public void The_revive_offer_drains_its_time_on_screen_and_the_failed_panel_then_says_what_revive_does()
+    {
+        Prefs.SetInt(PrefKeys.CheckPoint, 1);
+        f.EnterNew("zzz");
+        var timer = f.Manager.reviewPanel.GetComponent<ReviveOfferTimer>()!;
+        var readings = new List<(float Bar, string Seconds)>();
+        for (int i = 0; i < 3; i++)
+        {
+            readings.Add((timer.bar.Value, timer.seconds.Content));
+            f.RunSeconds(1f);
+        }
+
+        Assert.InRange(readings[0].Bar, 0.9f, 1f);
+        Assert.InRange(readings[1].Bar, 0.55f, 0.7f);
+        Assert.InRange(readings[2].Bar, 0.25f, 0.4f);
+        Assert.Equal(["3", "3", "2"], readings.Select(r => r.Seconds));
+
+        f.RunSeconds(0.2f);
+        Assert.True(f.Manager.levelFailedPanel.ActiveSelf);
+        var meaning = f.Manager.levelFailedPanel.GetComponentsInChildren<Ramprider.Engine.UI.Text>().Single(t => t.GameObject.Name == "revive meaning");
+        Assert.True(meaning.GameObject.ActiveInHierarchy);
+        Assert.Contains("checkpoint", meaning.Content);
+    }
+
+    [Fact]
     public void A_revive_request_holds_the_failure_while_it_is_pending()
     {
         Prefs.SetInt(PrefKeys.CheckPoint, 1);

@@ -69,8 +69,8 @@ public sealed class EntryTableTests : IDisposable
         Assert.Equal(BodyTrigger.FinishSpeed, f.Ride.Bike.speed);
         Assert.True((f.Ride.Bike.rearWheel.Constraints & RigidbodyConstraints.FreezeRotationZ) != 0);
         Assert.False(f.Manager.GamePlayPanel.ActiveSelf);
-        var torso = f.Contacts.Transform.Parent!.GetComponent<Rigidbody>()!;
-        Assert.Equal((300f, 100f), (torso.Drag, torso.AngularDrag));
+        Assert.All(f.Ride.Bike.GameObject.GetComponentsInChildren<Rigidbody>(),
+            part => Assert.Equal((Motorcycle_Controller.FinishDrag, Motorcycle_Controller.FinishAngularDrag), (part.Drag, part.AngularDrag)));
         f.Ride.Host.Log.AssertLogged("Level complete status");
         Assert.StartsWith("CONGRATULATIONS, YOU WON! \n YOUR SCORE IS: 0", f.Contacts.winText!.Content);
 
@@ -91,15 +91,29 @@ public sealed class EntryTableTests : IDisposable
     }
 
     [Fact]
-    public void A_crash_after_the_finish_plays_the_sounds_but_offers_nothing()
+    public void Nothing_past_the_finish_knocks_the_rider_off_or_fails_the_level()
     {
         f.EnterNew(TrackTags.Finish);
         f.EnterNew("zzz");
-        Assert.True(Motorcycle_Controller.crash);
-        Assert.True(f.Contacts.bonesCrackSC!.IsPlaying);
+        f.EnterNew(TrackTags.DontFail);
+        Assert.False(Motorcycle_Controller.crash);
+        Assert.False(f.Contacts.bonesCrackSC!.IsPlaying);
         f.RunSeconds(2.5f);
+        Assert.False(Motorcycle_Controller.crashed);
         Assert.False(f.Manager.levelFailedPanel.ActiveSelf);
         Assert.False(f.Manager.reviewPanel.ActiveSelf);
+        f.RunSeconds(2f);
+        Assert.True(f.Manager.levelCompletePanel.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_rider_already_down_does_not_finish()
+    {
+        f.EnterNew("zzz");
+        f.EnterNew(TrackTags.Finish);
+        Assert.False(BodyTrigger.finish);
+        f.RunSeconds(4.5f);
+        Assert.False(f.Manager.levelCompletePanel.ActiveSelf);
     }
 
     [Fact]

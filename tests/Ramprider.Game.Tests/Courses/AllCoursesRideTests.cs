@@ -25,7 +25,7 @@ public sealed class AllCoursesRideTests
         int mode = index / Progression.LevelsPerMode + 1, level = index % Progression.LevelsPerMode + 1;
         using var ride = new RideHarness(autoplay: true);
         ride.StartLevel(mode, level);
-        float finishX = CourseLibrary.Read(index).Pieces.First(p => p.Kind == "finish").X;
+        float finishX = CourseLibrary.Read(index).Pieces.First(p => p.Kind == "finish").X!.Value;
         try
         {
             var endSprite = ride.Body.GetComponent<PlayerControlM>()!.EndSprite;

@@ -54,7 +54,7 @@ public sealed class LoopRideTests
         bool upsideDownAtTheTop = false;
         ride.Host.RunUntil(() =>
         {
-            upsideDownAtTheTop |= UpsideDownAtTheTop(ride.Bike, loop.X, loop.Y, loop.Height!.Value);
+            upsideDownAtTheTop |= UpsideDownAtTheTop(ride.Bike, loop.X!.Value, loop.Y!.Value, loop.Height!.Value);
             return BodyTrigger.finish || Motorcycle_Controller.crash;
         }, 120f);
 

@@ -1,4 +1,6 @@
 using Ramprider.Content.Track;
+using Ramprider.Content.Track.Format;
+using Ramprider.Content.Track.Pieces;
 using Ramprider.Engine.Hosting;
 using Xunit;
 
@@ -59,6 +61,56 @@ public sealed class MalformedCourseTests : IDisposable
         Assert.Contains(reason, error.Reason);
         Assert.Equal(objectsBefore, host.Engine.Objects.Count);
     }
+
+    /// <summary>Each kind with every field it takes, at the low end of its range.</summary>
+    private static Dictionary<string, string> CompletePiece(PieceKind kind)
+    {
+        var fields = new Dictionary<string, string> { ["kind"] = $"\"{kind.Name}\"", ["x"] = kind.Name == PieceKinds.Finish ? "100" : "0", ["y"] = "0" };
+        if (kind.Rule.Length is { } length) fields["length"] = Number(length.Min);
+        if (kind.Rule.Height is { } height) fields["height"] = Number(height.Min);
+        if (kind.Rule.Count is { } count) fields["count"] = Number(count.Min);
+        if (kind.Rule.Variants is [var variant, ..]) fields["variant"] = $"\"{variant}\"";
+        return fields;
+    }
+
+    private static string Number(float value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    private static string CourseAround(PieceKind kind, string piece, out int index)
+    {
+        index = kind.Name == PieceKinds.Start ? 0 : 1;
+        return kind.Name switch
+        {
+            PieceKinds.Start => Course($"{piece},{Ground},{Finish}"),
+            PieceKinds.Finish => Course($"{Start},{piece}"),
+            _ => Course($"{Start},{piece},{Finish}"),
+        };
+    }
+
+    public static TheoryData<string, string> KindsAndFields()
+    {
+        var cases = new TheoryData<string, string>();
+        foreach (var kind in PieceKinds.All)
+            foreach (var field in CompletePiece(kind).Keys.Where(f => f != "kind"))
+                cases.Add(kind.Name, field);
+        return cases;
+    }
+
+    [Theory]
+    [MemberData(nameof(KindsAndFields))]
+    public void A_piece_missing_a_field_its_kind_needs_is_refused_naming_the_file_the_piece_its_kind_and_the_field(string kindName, string field)
+    {
+        var kind = PieceKinds.Find(kindName)!;
+        var fields = CompletePiece(kind);
+        CourseLoader.Read("m1-l01.json", CourseAround(kind, Piece(fields), out int at));
+
+        fields.Remove(field);
+        var error = Assert.Throws<CourseFormatException>(() => host.Build(() => CourseLoader.Load("m1-l01.json", CourseAround(kind, Piece(fields), out _))));
+
+        Assert.Equal("m1-l01.json", error.FileName);
+        Assert.Contains($"pieces[{at}] ({kindName}): needs '{field}'", error.Reason);
+    }
+
+    private static string Piece(Dictionary<string, string> fields) => "{" + string.Join(",", fields.Select(f => $"\"{f.Key}\":{f.Value}")) + "}";
 
     [Fact]
     public void Every_problem_of_a_file_is_named_at_once()

@@ -153,8 +153,8 @@ public sealed class BarrelTests : IDisposable
         {
             course = new GameObject("course");
             var context = new PieceContext(course.Transform, CourseStyle.ForMode(1));
-            if (ground) PieceKinds.Find("ground")!.Build(new PieceEntry { Kind = "ground", X = x - 5f, Length = 10f }, context);
-            PieceKinds.Find("barrel")!.Build(new PieceEntry { Kind = "barrel", X = x, Variant = BarrelPiece.Kinds[kind] }, context);
+            if (ground) PieceKinds.Find("ground")!.Build(new PieceEntry { Kind = "ground", X = x - 5f, Y = 0f, Length = 10f }, context);
+            PieceKinds.Find("barrel")!.Build(new PieceEntry { Kind = "barrel", X = x, Y = 0f, Variant = BarrelPiece.Kinds[kind] }, context);
         });
         var barrel = course!.GetComponentInChildren<Barrel>()!;
         barrel.mask = mask;

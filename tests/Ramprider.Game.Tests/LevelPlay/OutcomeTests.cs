@@ -39,6 +39,17 @@ public sealed class OutcomeTests : IDisposable
     }
 
     [Theory]
+    [InlineData(2_147_483_500, int.MaxValue)]
+    [InlineData(int.MaxValue, int.MaxValue)]
+    [InlineData(-2_147_483_046, -2_147_482_546)]
+    public void The_completion_reward_stops_at_the_top_of_the_int_range_and_a_negative_balance_only_rises(int cash, int expected)
+    {
+        Start(1, 2, record: 1, cash: cash);
+        Manager.showlevelComplete();
+        Assert.Equal(expected, game.Prefs.GetInt(PrefKeys.TotalCash));
+    }
+
+    [Theory]
     [InlineData(9, 5, 9)]
     [InlineData(9, 9, 9)]
     [InlineData(9, 10, 10)]

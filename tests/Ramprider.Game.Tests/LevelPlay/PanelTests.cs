@@ -14,7 +14,11 @@ public sealed class PanelTests : IDisposable
 {
     private readonly GameplayHarness game = new();
 
-    public PanelTests() => game.StartLevel(1, 1);
+    public PanelTests()
+    {
+        game.Prefs.SetInt(OnScreenControls.Key, 1);
+        game.StartLevel(1, 1);
+    }
 
     public void Dispose() => game.Dispose();
 
@@ -90,6 +94,65 @@ public sealed class PanelTests : IDisposable
         game.Host.Tick();
         Assert.False(Manager.PausePanel.ActiveSelf);
         Assert.Equal(1f, Time.TimeScale);
+    }
+
+    public static TheoryData<string> RestartMoments() => ["riding", "paused", "failed"];
+
+    [Theory]
+    [MemberData(nameof(RestartMoments))]
+    public void R_restarts_the_level_with_a_fresh_count_down_within_a_physics_step(string moment)
+    {
+        RideTillPlaying();
+        Motorcycle_Controller.score = 3;
+        game.Prefs.SetInt(PrefKeys.CheckPoint, 1);
+        if (moment == "paused") Manager.showPause();
+        if (moment == "failed") Manager.showLevelFailed();
+        var before = Manager;
+
+        game.Host.Input.Tap(Key.R);
+        game.Host.Tick();
+        // The count-down is a delayed call, which runs at the new scene's first physics step.
+        game.Host.RunSeconds(0.02f);
+
+        Assert.NotSame(before, Manager);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.True(Manager.countDownNumbers[0].ActiveSelf);
+        Assert.Equal(0, game.Prefs.GetInt(PrefKeys.CheckPoint));
+        Assert.False(Manager.PausePanel.ActiveSelf || Manager.levelFailedPanel.ActiveSelf);
+    }
+
+    [Fact]
+    public void R_while_the_level_is_already_loading_loads_it_once()
+    {
+        RideTillPlaying();
+        Manager.loadingPanel.SetActive(true);
+        var before = Manager;
+        game.Host.Input.Tap(Key.R);
+        game.Host.Tick();
+        // The count-down is a delayed call, which runs at the new scene's first physics step.
+        game.Host.RunSeconds(0.02f);
+        Assert.Same(before, Manager);
+    }
+
+    [Theory]
+    [InlineData(1280, 720, true)]
+    [InlineData(640, 360, true)]
+    [InlineData(600, 338, false)]
+    [InlineData(800, 300, false)]
+    [InlineData(3840, 2160, true)]
+    public void The_key_hints_name_restart_and_show_only_where_they_can_be_read(int width, int height, bool shown)
+    {
+        RideTillPlaying();
+        var strip = Manager.GamePlayPanel.GetComponentsInChildren<Image>().Single(i => i.GameObject.Name == "keys hint").GameObject;
+        var keys = strip.GetComponentInChildren<Text>()!;
+
+        game.Engine.UI.SetScreenSize(width, height);
+        game.Host.Tick();
+        Assert.Equal(shown, strip.ActiveSelf);
+        game.Engine.UI.SetScreenSize(1280, 720);
+        game.Host.Tick();
+        Assert.True(strip.ActiveSelf);
+        Assert.Contains("R  restart", keys.Content);
     }
 
     [Fact]

@@ -64,6 +64,16 @@ public sealed class PickupTests : IDisposable
     }
 
     [Fact]
+    public void A_coin_on_a_balance_near_the_top_stops_at_the_top()
+    {
+        game.Prefs.SetInt(PrefKeys.TotalCash, int.MaxValue - 100);
+        var coin = Place(TrackTags.Coin, 3f, true);
+        Drive(10f);
+        game.Host.RunUntil(() => !coin.ActiveSelf, 1f);
+        Assert.Equal(int.MaxValue, game.Prefs.GetInt(PrefKeys.TotalCash));
+    }
+
+    [Fact]
     public void A_fail_object_flashes_twice_then_the_level_fails_at_three_seconds_and_it_keeps_its_own_material()
     {
         var fail = Place(TrackTags.Fail, 2f, trigger: false);

@@ -160,6 +160,37 @@ public sealed class StartUpTests : IDisposable
     }
 
     [Theory]
+    [InlineData(1, 11, 10)]
+    [InlineData(2, 3, 0)]
+    public void A_course_that_cannot_be_had_leaves_a_short_line_on_the_menu_and_the_menu_keeps_working(int mode, int level, int goodCourses)
+    {
+        var broken = new Ramprider.Engine.Core.Prefab("broken", () => throw new InvalidDataException("piece 3 has no length"));
+        var courses = StandIns.FlatCourses(Progression.CourseCount).ToArray();
+        if (goodCourses > 0) courses = courses[..goodCourses];
+        else courses[Progression.CourseIndex(mode, level)] = broken;
+        using var bad = new GameplayHarness(StandIns.Content with { Courses = courses });
+        bad.Prefs.SetInt(PrefKeys.LevelPassed(mode), 20);
+
+        bad.StartLevel(mode, level);
+        bad.Host.Tick();
+
+        Assert.Equal(1, bad.ActiveScene);
+        var notice = Ramprider.Engine.Core.GameObject.Find("notice");
+        Assert.NotNull(notice);
+        Assert.Equal($"Level {level} could not be loaded; see the log", notice.GetComponentInChildren<Ramprider.Engine.UI.Text>()!.Content);
+
+        bad.Host.RunSeconds(9f);
+        Assert.Null(Ramprider.Engine.Core.GameObject.Find("notice"));
+
+        bad.StartLevel(mode, 1);
+        Assert.Equal(2, bad.ActiveScene);
+        Assert.NotNull(bad.Manager.StartPoint);
+        bad.Host.EnterScene(1);
+        bad.Host.Tick();
+        Assert.Null(Ramprider.Engine.Core.GameObject.Find("notice"));
+    }
+
+    [Theory]
     [InlineData(2, 11, 4)]
     [InlineData(2, 20, 4)]
     [InlineData(2, 10, 0)]

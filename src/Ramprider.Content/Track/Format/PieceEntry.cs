@@ -8,8 +8,12 @@ namespace Ramprider.Content.Track.Format;
 public sealed class PieceEntry
 {
     public string Kind { get; set; } = "";
-    public float X { get; set; }
-    public float Y { get; set; }
+
+    /// <summary>Required of every kind: a missing one is an error, never a silent 0.</summary>
+    public float? X { get; set; }
+
+    /// <summary>Required of every kind, like <see cref="X"/>.</summary>
+    public float? Y { get; set; }
 
     /// <summary>Extent along the course, metres.</summary>
     public float? Length { get; set; }

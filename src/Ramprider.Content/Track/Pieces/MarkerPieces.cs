@@ -14,11 +14,15 @@ internal static class Gate
 {
     public const float PostZ = 2.4f;
 
-    /// <summary>Two posts either side of the course with a banner across their tops.</summary>
+    /// <summary>
+    /// Two posts either side of the course with a banner across their tops. The near post stands between the
+    /// camera and the rider, so it fades while the bike is behind it; the banner is above the camera's view of him.
+    /// </summary>
     public static void Build(Transform parent, float x, float height, Material posts, Material banner)
     {
-        foreach (float z in (ReadOnlySpan<float>)[-PostZ, PostZ])
-            TrackObjects.Visual("post", parent, TrackMeshes.Post, posts, new Vector3(x, height * 0.5f, z), new Vector3(1f, height, 1f));
+        TrackObjects.Visual("post", parent, TrackMeshes.Post, posts, new Vector3(x, height * 0.5f, PostZ), new Vector3(1f, height, 1f));
+        var near = TrackObjects.Visual("near post", parent, TrackMeshes.Post, posts, new Vector3(x, height * 0.5f, -PostZ), new Vector3(1f, height, 1f));
+        near.AddComponent<FadeWhileCovering>();
         TrackObjects.Visual("banner", parent, TrackMeshes.UnitBox, banner, new Vector3(x, height - 0.4f, 0f), new Vector3(0.15f, 0.8f, 2f * PostZ));
     }
 }

@@ -11,5 +11,5 @@ public sealed class PieceContext(Transform course, CourseStyle style)
     public CourseStyle Style { get; } = style;
 
     /// <summary>An empty object at the piece's (x, y) under the course.</summary>
-    public GameObject Root(string name, PieceEntry entry) => TrackObjects.Create(name, Course, new Vector3(entry.X, entry.Y, 0f));
+    public GameObject Root(string name, PieceEntry entry) => TrackObjects.Create(name, Course, new Vector3(entry.X!.Value, entry.Y!.Value, 0f));
 }

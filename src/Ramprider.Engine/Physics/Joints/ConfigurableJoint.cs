@@ -9,6 +9,8 @@ namespace Ramprider.Engine.Physics;
 /// A linear drive: a spring-damper pulls this body's anchor toward ConnectedAnchor + TargetPosition, both in the
 /// connected body's frame (the world's when there is none). The anchor is otherwise free to move; with
 /// <see cref="LockRotation"/> the two bodies also keep the relative orientation they were built with.
+/// The drive is solved afresh every physics step, without the last step's impulse to start from: so it stays the
+/// soft spring it is set up as, and it acts the same whether or not its target was just moved.
 /// </summary>
 public sealed class ConfigurableJoint : Joint
 {
@@ -17,7 +19,10 @@ public sealed class ConfigurableJoint : Joint
     private bool lockRotation;
     private LinearServo? servo;
 
-    /// <summary>Where the drive pulls the anchor, as an offset from ConnectedAnchor along the connected body's axes, in metres.</summary>
+    /// <summary>
+    /// Where the drive pulls the anchor, as an offset from ConnectedAnchor along the connected body's axes, in metres.
+    /// Setting the value it already has leaves the solver alone.
+    /// </summary>
     public Vector3 TargetPosition
     {
         get => targetPosition;
@@ -25,6 +30,7 @@ public sealed class ConfigurableJoint : Joint
         {
             if (!(float.IsFinite(value.X) && float.IsFinite(value.Y) && float.IsFinite(value.Z)))
                 throw new ArgumentOutOfRangeException(nameof(TargetPosition), value, "Must be finite.");
+            if (value == targetPosition) return;
             targetPosition = value;
             if (servo is not null) servo.TargetPosition = value.ToJitter();
         }
@@ -38,6 +44,7 @@ public sealed class ConfigurableJoint : Joint
         {
             if (!(value.Spring >= 0f) || !(value.Damper >= 0f) || !(value.MaximumForce >= 0f) || !float.IsFinite(value.Spring) || !float.IsFinite(value.Damper))
                 throw new ArgumentOutOfRangeException(nameof(Drive), value, "Spring and damper must be finite and not negative; the force limit not negative.");
+            if (value == drive) return;
             drive = value;
             if (servo is not null) ApplyDrive(servo);
         }
@@ -63,6 +70,8 @@ public sealed class ConfigurableJoint : Joint
         angle.Initialize();
         into.Add(angle);
     }
+
+    internal override void BeforeStep() => servo?.ResetWarmStart();
 
     private protected override void Forget() => servo = null;
 

@@ -60,6 +60,9 @@ public abstract class Joint : Component
     /// <summary>Makes this joint's constraints between the two Jitter bodies, at the given world anchors.</summary>
     private protected abstract void Build(World world, JRigidBody own, JRigidBody other, Vector3 anchorWorld, Vector3 connectedWorld, List<Constraint> into);
 
+    /// <summary>Called before every physics step while the constraints are built.</summary>
+    internal virtual void BeforeStep() { }
+
     /// <summary>Called when the constraints are gone.</summary>
     private protected virtual void Forget() { }
 

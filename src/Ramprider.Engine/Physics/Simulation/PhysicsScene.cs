@@ -125,6 +125,13 @@ internal sealed class PhysicsScene
 
     public void Unjoin((ulong, ulong) key) => filter.Unjoin(key);
 
+    /// <summary>Lets each built joint ready its constraints for the coming step.</summary>
+    public void PrepareJoints()
+    {
+        for (int i = 0; i < joints.Count; i++)
+            if (joints[i].IsBuilt) joints[i].BeforeStep();
+    }
+
     /// <summary>Settles every change made since the last call: collider owners, shapes, body order, joints.</summary>
     public void Flush()
     {

@@ -1,0 +1,81 @@
+using System.Diagnostics;
+using System.Globalization;
+using Ramprider.Desktop.App;
+using Ramprider.Game.level_play;
+
+namespace Ramprider.Desktop.Bench;
+
+/// <summary>
+/// Rides a course with the scripted rider, each frame advancing the game by 1/60 s so that every run sees the
+/// same ride, and prints the frame-time figures of a fixed number of frames after the count-down; the last
+/// line is the result.
+/// </summary>
+internal static class CourseBench
+{
+    public const int DefaultFrames = 3000;
+    private const float FrameSeconds = 1f / 60f;
+
+    /// <summary>The count-down takes four seconds of game time; a course that never gets there has failed to load.</summary>
+    private const int MaxCountDownFrames = 60 * 30;
+
+    public static int Run(Ramprider.Engine.Engine engine, Frame frame, DesktopOptions options)
+    {
+        int measured = options.Frames ?? DefaultFrames;
+        long loadStart = Stopwatch.GetTimestamp();
+        DirectStart.LoadFirstScene(engine, options);
+        frame.Run(FrameSeconds);
+        double loadMs = Stopwatch.GetElapsedTime(loadStart).TotalMilliseconds;
+
+        double countDownWorst = 0;
+        int countDownFrames = 0;
+        long previous = Stopwatch.GetTimestamp();
+        while (!CountDownOver())
+        {
+            if (++countDownFrames > MaxCountDownFrames || GameManager.instance is null)
+            {
+                engine.Log.Error($"The course of mode {options.Mode} level {options.Level} did not start riding.");
+                return 1;
+            }
+            frame.Run(FrameSeconds);
+            long now = Stopwatch.GetTimestamp();
+            countDownWorst = Math.Max(countDownWorst, Ms(previous, now));
+            previous = now;
+        }
+
+        var totals = new double[measured];
+        var parts = new FrameTimings[measured];
+        var process = Process.GetCurrentProcess();
+        var cpuBefore = process.TotalProcessorTime;
+        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        previous = Stopwatch.GetTimestamp();
+        for (int i = 0; i < measured; i++)
+        {
+            frame.Run(FrameSeconds);
+            long now = Stopwatch.GetTimestamp();
+            totals[i] = Ms(previous, now);
+            parts[i] = frame.LastTimings;
+            previous = now;
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        process.Refresh();
+        double cpuMs = (process.TotalProcessorTime - cpuBefore).TotalMilliseconds;
+
+        double median = FrameStats.Median(totals);
+        var c = CultureInfo.InvariantCulture;
+        Console.WriteLine(string.Format(c, "mode={0} level={1} frames={2} load_ms={3:F0} count_down_frame_ms_max={4:F1} peak_memory_mb={5:F0} alloc_bytes_per_frame={6:F1}",
+            options.Mode, options.Level, measured, loadMs, countDownWorst, process.PeakWorkingSet64 / 1048576.0, allocated / (double)measured));
+        Console.WriteLine(string.Format(c, "renderers drawn={0} culled={1} draw calls={2}, ui graphics={3}", frame.Scene.Drawn, frame.Scene.Culled, frame.Scene.DrawCalls, frame.UI.GraphicCount));
+        Console.WriteLine(string.Format(c, "median ms: tick={0:F2} scene={1:F2} ui={2:F2} present={3:F2}",
+            FrameStats.Median(Array.ConvertAll(parts, t => t.Tick)), FrameStats.Median(Array.ConvertAll(parts, t => t.Scene)),
+            FrameStats.Median(Array.ConvertAll(parts, t => t.UI)), FrameStats.Median(Array.ConvertAll(parts, t => t.Present))));
+        Console.WriteLine(string.Format(c, "course fps_median={0:F1} frame_ms_p99={1:F2} frame_ms_max={2:F2} cpu_ms_per_frame={3:F2}",
+            1000.0 / median, FrameStats.Percentile(totals, 0.99), totals.Max(), cpuMs / measured));
+        return 0;
+    }
+
+    /// <summary>The count-down has shown its last number and handed the bike to the rider.</summary>
+    private static bool CountDownOver() =>
+        GameManager.instance is { } manager && GameManager.start_Counter > manager.countDownNumbers.Length;
+
+    private static double Ms(long from, long to) => (to - from) * 1000.0 / Stopwatch.Frequency;
+}

@@ -1,0 +1,65 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Ramprider.Desktop.Rendering;
+
+/// <summary>
+/// Draws the 3D picture at a fraction of the window's size and stretches it over the window, so the lower
+/// graphics levels shade fewer pixels; the UI is drawn over it at full size. At full scale the picture goes
+/// straight to the window.
+/// </summary>
+internal sealed class RenderScale : IDisposable
+{
+    /// <summary>The share of the window's width and height the 3D picture is drawn at, by quality level (lowest first).</summary>
+    private static readonly float[] Scales = [0.5f, 0.75f, 1f, 1f];
+
+    private RenderTexture2D target;
+    private bool active;
+
+    public static float For(int qualityLevel) => Scales[Math.Clamp(qualityLevel, 0, Scales.Length - 1)];
+
+    /// <summary>The size the 3D picture is drawn at for a window of the given size.</summary>
+    public static (int Width, int Height) Size(int width, int height, int qualityLevel)
+    {
+        float scale = For(qualityLevel);
+        return (Math.Max(1, (int)MathF.Round(width * scale)), Math.Max(1, (int)MathF.Round(height * scale)));
+    }
+
+    /// <summary>Starts the 3D picture; returns the size to draw it at.</summary>
+    public (int Width, int Height) Begin(int width, int height, int qualityLevel)
+    {
+        var (w, h) = Size(width, height, qualityLevel);
+        active = w < width || h < height;
+        if (!active) return (width, height);
+        if (target.Id == 0 || target.Texture.Width != w || target.Texture.Height != h)
+        {
+            Release();
+            target = Raylib.LoadRenderTexture(w, h);
+            Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        }
+        Raylib.BeginTextureMode(target);
+        return (w, h);
+    }
+
+    /// <summary>Ends the 3D picture and, when it was drawn smaller, stretches it over the window without blending.</summary>
+    public void End(int width, int height)
+    {
+        if (!active) return;
+        Raylib.EndTextureMode();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        var texture = target.Texture;
+        // Render textures are stored bottom-up: read the source upside down.
+        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    private void Release()
+    {
+        if (target.Id != 0) Raylib.UnloadRenderTexture(target);
+        target = default;
+    }
+
+    public void Dispose() => Release();
+}

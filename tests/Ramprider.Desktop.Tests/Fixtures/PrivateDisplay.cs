@@ -1,0 +1,74 @@
+using System.Diagnostics;
+using Xunit;
+
+namespace Ramprider.Desktop.Tests.Fixtures;
+
+/// <summary>
+/// An Xvfb display of its own, for a test that drives the pointer with xdotool: no other test's window can
+/// be on top of the one it clicks. Stopped when disposed.
+/// </summary>
+public sealed class PrivateDisplay : IDisposable
+{
+    private readonly Process xvfb;
+
+    private PrivateDisplay(Process xvfb, string name)
+    {
+        this.xvfb = xvfb;
+        Name = name;
+    }
+
+    public string Name { get; }
+
+    public static PrivateDisplay Start()
+    {
+        string program = Display.FindOnPath("Xvfb") ?? throw new InvalidOperationException("Xvfb is not installed.");
+        for (int number = 400; number < 500; number++)
+        {
+            if (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}")) continue;
+            var start = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+            foreach (var arg in new[] { $":{number}", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) start.ArgumentList.Add(arg);
+            var process = Process.Start(start)!;
+            process.ErrorDataReceived += (_, _) => { };
+            process.BeginErrorReadLine();
+            var deadline = Stopwatch.StartNew();
+            while (deadline.Elapsed < TimeSpan.FromSeconds(10) && !process.HasExited)
+            {
+                if (File.Exists($"/tmp/.X11-unix/X{number}")) return new PrivateDisplay(process, $":{number}");
+                Thread.Sleep(50);
+            }
+            if (!process.HasExited) process.Kill();
+        }
+        throw new InvalidOperationException("Xvfb did not start on any display from :400 to :499.");
+    }
+
+    /// <summary>Runs xdotool on this display and returns what it printed; throws when it fails.</summary>
+    public string Xdotool(params string[] args)
+    {
+        var start = new ProcessStartInfo("xdotool") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var arg in args) start.ArgumentList.Add(arg);
+        start.Environment["DISPLAY"] = Name;
+        using var process = Process.Start(start)!;
+        string output = process.StandardOutput.ReadToEnd();
+        string errors = process.StandardError.ReadToEnd();
+        if (!process.WaitForExit(TimeSpan.FromSeconds(30))) process.Kill();
+        if (process.ExitCode != 0) throw new InvalidOperationException($"xdotool {string.Join(' ', args)} failed ({process.ExitCode}): {errors}");
+        return output;
+    }
+
+    public void Dispose()
+    {
+        if (!xvfb.HasExited) xvfb.Kill();
+        xvfb.Dispose();
+    }
+}
+
+/// <summary>A test that drives a real window with xdotool on a display of its own; skipped, with the reason, where that cannot be had.</summary>
+public sealed class PointerFactAttribute : FactAttribute
+{
+    public PointerFactAttribute()
+    {
+        if (!OperatingSystem.IsLinux()) Skip = "Driving the pointer needs an X server (Linux).";
+        else if (Display.FindOnPath("Xvfb") is null) Skip = "Xvfb is not installed.";
+        else if (Display.FindOnPath("xdotool") is null) Skip = "xdotool is not installed.";
+    }
+}
