@@ -23,6 +23,16 @@ public class CommandLineTests
         Assert.False(options.BenchRender);
     }
 
+    [Fact]
+    public void A_contact_sheet_goes_to_a_full_path_and_hands_the_bike_to_the_scripted_rider()
+    {
+        var options = DesktopOptions.Parse(["--contact-sheet", "pictures"], out string error);
+
+        Assert.Equal("", error);
+        Assert.Equal(Path.GetFullPath("pictures"), options!.ContactSheetDir);
+        Assert.True(options.Autoplay);
+    }
+
     [Theory]
     [InlineData(new[] { "--bench-course", "6", "20" }, 6, 20, null, null)]
     [InlineData(new[] { "--frames", "500", "--bench-course", "1", "3", "--quality", "0" }, 1, 3, 500, 0)]
@@ -64,6 +74,10 @@ public class CommandLineTests
     [InlineData("--record-audio", "ride.mp3")]
     [InlineData("--record-audio")]
     [InlineData("--windowed-please")]
+    [InlineData("--contact-sheet")]
+    [InlineData("--contact-sheet", "sheet", "--headless")]
+    [InlineData("--contact-sheet", "sheet", "--mode", "1", "--level", "2")]
+    [InlineData("--contact-sheet", "sheet", "--bench-course", "1", "2")]
     [InlineData("--data-dir", "")]
     [InlineData("--data-dir", "   ")]
     [InlineData("--screenshot", "")]

@@ -6,6 +6,8 @@ using Ramprider.Game.game_state;
 
 // Writes the course files: every course, or one with --mode and --level. Each course's seed is
 // the base seed + 100·mode + level, so one course can be regenerated without touching the rest.
+// Every course is ridden by the scripted rider before it is written; a layout it cannot finish is
+// laid again from the next seed (10000 on), up to 30 times.
 const string Usage = "usage: Ramprider.CourseGen [--seed N] [--out DIR] [--mode M --level L]";
 
 int baseSeed = 1000;
@@ -33,22 +35,33 @@ if (onlyMode.HasValue != onlyLevel.HasValue)
 
 outDir ??= RepositoryCourses();
 Directory.CreateDirectory(outDir);
+const int Tries = 30;
 var generator = new CourseGenerator(new DifficultyCurve());
-int written = 0;
+int written = 0, unfinished = 0;
 for (int mode = 1; mode <= Progression.ModeCount; mode++)
 {
     for (int level = 1; level <= Progression.LevelsPerMode; level++)
     {
         if (onlyMode is not null && (mode != onlyMode || level != onlyLevel)) continue;
+        if (onlyMode is null && CoursePlan.IsHandLaid(mode, level)) continue;
         string file = CourseLibrary.FileName(mode, level);
-        string text = CourseLoader.Write(generator.Generate(mode, level, baseSeed + 100 * mode + level));
-        CourseLoader.Read(file, text);
+        string text = "";
+        var trial = default(TrialResult);
+        for (int attempt = 0; attempt < Tries && !trial.Finished; attempt++)
+        {
+            text = CourseLoader.Write(generator.Generate(mode, level, baseSeed + 100 * mode + level + 10000 * attempt));
+            CourseLoader.Read(file, text);
+            trial = CourseTrial.Ride(mode, level, text);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"{file} seed try {attempt}: {trial.Outcome} after {trial.Seconds:0.0} s at x = {trial.ReachedX:0.0}"));
+        }
+        if (!trial.Finished) unfinished++;
         File.WriteAllText(Path.Combine(outDir, file), text);
         written++;
     }
 }
-Console.WriteLine($"wrote {written} course files to {outDir}");
-return 0;
+Console.WriteLine($"wrote {written} course files to {outDir}; {unfinished} of them the scripted rider could not finish");
+return unfinished == 0 ? 0 : 1;
 
 static string RepositoryCourses()
 {

@@ -44,12 +44,28 @@ public sealed class Sections(CourseLayout layout, Random random, float difficult
         }
     }
 
-    /// <summary>Flat ground, with coins on it now and then.</summary>
-    public void Breather()
+    /// <summary>Lowest and highest riding height the terrain between sections wanders to.</summary>
+    public const float MinHeight = -6f, MaxHeight = 14f;
+
+    /// <summary>
+    /// The ground between two sections: a flat stretch, a climb, a descent or a low hill, so the course rises and
+    /// falls; it always ends on level ground for the next section.
+    /// </summary>
+    public void Terrain()
     {
-        float length = 16f - 8f * difficulty + 6f * (float)random.NextDouble();
-        if (random.NextDouble() < 0.4) layout.Place("coins", dx: 3f).With(count: (int)(length / 4f));
-        layout.Ground(length);
+        double roll = random.NextDouble();
+        float rise = Scaled(1.5f, 4.5f);
+        if (roll < 0.3)
+        {
+            float length = 14f - 4f * difficulty + 6f * (float)random.NextDouble();
+            if (random.NextDouble() < 0.5) layout.Place("coins", dx: 3f).With(count: (int)(length / 4f));
+            layout.Ground(length);
+            return;
+        }
+        if (roll < 0.6 && layout.Y + rise <= MaxHeight) layout.Slope(Scaled(26f, 18f), rise);
+        else if (roll < 0.9 && layout.Y - rise >= MinHeight) layout.Slope(Scaled(26f, 18f), -rise);
+        else layout.Hill(Scaled(22f, 14f), Scaled(0.6f, 1.6f));
+        layout.Ground(8f);
     }
 
     public void Checkpoint()
@@ -92,10 +108,14 @@ public sealed class Sections(CourseLayout layout, Random random, float difficult
         layout.Slope(Scaled(12f, 6f), -height);
     }
 
+    /// <summary>A kicker over a gap, with coins over the gap for a rider who jumps it well.</summary>
     private void Gap()
     {
-        Kicker(Scaled(0.8f, 2.2f));
-        layout.Gap(Scaled(2.5f, 8f));
+        float height = Scaled(0.8f, 2.2f);
+        Kicker(height);
+        float gap = Scaled(2.5f, 8f);
+        layout.Place("coins", dx: gap * 0.5f - 2f, dy: height + 0.5f).With(count: 2);
+        layout.Gap(gap);
         layout.Ground(6f);
     }
 

@@ -13,6 +13,8 @@ namespace Ramprider.Content.Bikes;
 /// lean back barely lifts the front under throttle, from about 9 a short lean runs away into a loop-out and
 /// the in-air levelling over-turns the nose.
 /// </param>
+/// <param name="Grip">The tyres' friction: more holds the line on slopes and landings, less slides.</param>
+/// <param name="Price">What the store asks for it in coins; the first bike is free.</param>
 public sealed record BikeDesign(
     string Name,
     BikePaint Paint,
@@ -22,7 +24,9 @@ public sealed record BikeDesign(
     float GroundedWeightFactor,
     float InAirRotationSpeed,
     float WheelieStrength,
-    float BodySpinLimit);
+    float BodySpinLimit,
+    float Grip,
+    int Price);
 
 /// <summary>The bike's colours.</summary>
 public sealed record BikePaint(Color Frame, Color Tank, Color Seat, Color Plastics, Color Rim, Color Exhaust);

@@ -32,10 +32,9 @@ internal static class BikeRig
     private static readonly Vector3 ForkInertia = new(0.05f, 0.05f, 0.05f);
 
     // Lighter wheels bounce for seconds after a landing (a wheel far lighter than the frame it carries); heavier
-    // ones slow the flips. Grip below the centre of mass's height over its distance behind the rear axle
-    // (about 0.75) keeps the throttle alone from lifting the front on flat ground.
+    // ones slow the flips. Each bike's grip stays below the centre of mass's height over its distance behind the
+    // rear axle (about 0.75), which keeps the throttle alone from lifting the front on flat ground.
     private const float WheelMass = 1.8f;
-    private const float TyreGrip = 0.65f;
 
     private const RigidbodyConstraints SideViewPlane =
         RigidbodyConstraints.FreezePositionZ | RigidbodyConstraints.FreezeRotationX | RigidbodyConstraints.FreezeRotationY;
@@ -56,8 +55,8 @@ internal static class BikeRig
         var frontFork = Fork(root.Transform, "frontFork", FrontForkCentre, body, layer,
             (BikeMeshes.ForkLegs(), paint.Exhaust), (BikeMeshes.FrontPlastics(), paint.Plastics), (BikeMeshes.Grips(), paint.Seat));
         var rearFork = Fork(root.Transform, "rearFork", RearForkCentre, body, layer, (BikeMeshes.SwingArm(), paint.Frame));
-        var frontWheel = Wheel(root.Transform, "frontWheel", FrontAxle, frontFork, design.Spokes, paint, layer);
-        var rearWheel = Wheel(root.Transform, "rearWheel", RearAxle, rearFork, design.Spokes, paint, layer);
+        var frontWheel = Wheel(root.Transform, "frontWheel", FrontAxle, frontFork, design, paint, layer);
+        var rearWheel = Wheel(root.Transform, "rearWheel", RearAxle, rearFork, design, paint, layer);
         var rider = RiderRig.Build(root.Transform, body, design.Rider);
         var dirt = Dirt(root.Transform);
 
@@ -124,15 +123,15 @@ internal static class BikeRig
         return fork;
     }
 
-    private static Rigidbody Wheel(Transform root, string name, Vector3 axle, Rigidbody fork, int spokes, BikeMaterials paint, int layer)
+    private static Rigidbody Wheel(Transform root, string name, Vector3 axle, Rigidbody fork, BikeDesign design, BikeMaterials paint, int layer)
     {
         var obj = Child(root, name, axle, Quaternion.Identity, layer);
         Look<MeshRenderer>(obj, BikeMeshes.Tyre(), paint.Tyre);
-        Look(obj.Transform, "rim", BikeMeshes.Rim(spokes), paint.Rim);
+        Look(obj.Transform, "rim", BikeMeshes.Rim(design.Spokes), paint.Rim);
         Look(obj.Transform, "brake disc", BikeMeshes.BrakeDisc(), paint.Exhaust);
         obj.AddComponent<SphereCollider>().Radius = WheelRadius;
         var wheel = RigParts.Body(obj, WheelMass);
-        wheel.Friction = TyreGrip;
+        wheel.Friction = design.Grip;
         Hinge(wheel, fork, axle);
         return wheel;
     }

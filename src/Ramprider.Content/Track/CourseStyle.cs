@@ -1,25 +1,30 @@
-using Ramprider.Engine.Maths;
+using System.Numerics;
+using Ramprider.Content.World;
 using Ramprider.Engine.Rendering;
 
 namespace Ramprider.Content.Track;
 
 /// <summary>
-/// The look of one mode's courses: its own ground, trim and prop colours, so the six modes look different.
-/// Materials are made once per mode and shared by every piece of that mode.
+/// The look of one mode's courses, from its theme: a textured earth, a road on top, and trims and set pieces
+/// in the theme's own materials. Materials are made once per theme and shared by every piece of that theme.
 /// </summary>
 public sealed class CourseStyle
 {
-    private static readonly CourseStyle?[] Cache = new CourseStyle?[6];
+    private static readonly Dictionary<string, CourseStyle> Cache = [];
 
-    private CourseStyle(int mode, Color top, Color earth, Color accent, Color prop)
+    private CourseStyle(Theme theme, int seed)
     {
-        Top = new Material($"m{mode} ground top") { Color = top };
-        Earth = new Material($"m{mode} ground") { MainTexture = Textures.Noise(earth, Color.Lerp(earth, Color.Black, 0.35f), seed: mode, name: $"m{mode} earth") };
-        Accent = new Material($"m{mode} accent") { Color = accent };
-        Prop = new Material($"m{mode} prop") { Color = prop };
+        Theme = theme;
+        // The earth's uvs are in metres: one picture every four metres reads as layers, not as grain.
+        Earth = new Material($"{theme.Name} ground") { MainTexture = ThemeTextures.Earth(theme, seed), MainTextureScale = new Vector2(0.25f) };
+        Top = new Material($"{theme.Name} road") { MainTexture = ThemeTextures.Road(theme, seed), MainTextureScale = new Vector2(0.5f) };
+        Accent = new Material($"{theme.Name} trim") { MainTexture = ThemeTextures.Bands(theme.Accent, theme.PropDark, $"{theme.Name} trim bands") };
+        Prop = new Material($"{theme.Name} panels") { MainTexture = ThemeTextures.Boards(theme.Prop, theme.PropDark, $"{theme.Name} panels", seed), MainTextureScale = new Vector2(0.5f) };
     }
 
-    /// <summary>The riding surface's top layer.</summary>
+    public Theme Theme { get; }
+
+    /// <summary>The riding surface's top layer: the road.</summary>
     public Material Top { get; }
 
     /// <summary>The body of the ground below the surface.</summary>
@@ -31,26 +36,14 @@ public sealed class CourseStyle
     /// <summary>Set pieces: lifts, doors, platforms.</summary>
     public Material Prop { get; }
 
-    /// <summary>The style of a mode number 1..6.</summary>
-    public static CourseStyle ForMode(int mode)
+    /// <summary>The style of a mode number 1..6 (and of its level, where the level changes the theme).</summary>
+    public static CourseStyle ForMode(int mode, int level = 1)
     {
-        int i = Math.Clamp(mode, 1, Cache.Length) - 1;
-        return Cache[i] ??= Create(i + 1);
+        var theme = Themes.For(mode, level);
+        lock (Cache)
+        {
+            if (!Cache.TryGetValue(theme.Name, out var style)) Cache[theme.Name] = style = new CourseStyle(theme, Math.Clamp(mode, 1, 6));
+            return style;
+        }
     }
-
-    private static CourseStyle Create(int mode) => mode switch
-    {
-        // Maldives: white sand, turquoise trim
-        1 => new(mode, Color.FromBytes(246, 232, 190), Color.FromBytes(214, 186, 130), Color.FromBytes(0, 175, 195), Color.FromBytes(250, 120, 80)),
-        // Canada: snow over slate, red trim
-        2 => new(mode, Color.FromBytes(240, 245, 250), Color.FromBytes(110, 120, 135), Color.FromBytes(205, 30, 40), Color.FromBytes(70, 110, 80)),
-        // Australia: red desert
-        3 => new(mode, Color.FromBytes(215, 110, 55), Color.FromBytes(150, 64, 34), Color.FromBytes(250, 190, 40), Color.FromBytes(90, 70, 50)),
-        // Africa: savanna grass over ochre
-        4 => new(mode, Color.FromBytes(200, 180, 90), Color.FromBytes(140, 104, 56), Color.FromBytes(230, 110, 20), Color.FromBytes(60, 110, 50)),
-        // China: jade green, lacquer red
-        5 => new(mode, Color.FromBytes(110, 160, 110), Color.FromBytes(70, 88, 70), Color.FromBytes(210, 30, 30), Color.FromBytes(240, 200, 60)),
-        // Jamaica: lush green, gold and black
-        _ => new(mode, Color.FromBytes(90, 185, 80), Color.FromBytes(92, 70, 46), Color.FromBytes(250, 210, 0), Color.FromBytes(30, 30, 30)),
-    };
 }

@@ -9,7 +9,7 @@ internal sealed record DesktopOptions
     public const string Usage = """
         usage: Ramprider.Desktop [--help] [--data-dir DIR] [--fullscreen] [--screenshot PATH.png] [--frames N] [--bench-render]
                                  [--mode M --level L [--bike B]] [--autoplay] [--headless] [--record-audio PATH.wav]
-                                 [--bench-course M L] [--quality Q] [--fps N] [--vsync on|off]
+                                 [--bench-course M L] [--quality Q] [--fps N] [--vsync on|off] [--contact-sheet DIR]
           --help              print this and exit
           --data-dir DIR      keep settings and the log in DIR instead of the user's data folder
           --fullscreen        start in fullscreen (F11 or Alt+Enter toggle it)
@@ -27,6 +27,8 @@ internal sealed record DesktopOptions
           --vsync on|off      wait for the display's refresh, or not, for this run
           --record-audio PATH write what a player would hear to a WAV file instead of the sound card
           --quality Q         start at graphics quality Q, 0 (lowest: smaller 3D picture, no particles) to 3
+          --contact-sheet DIR ride each mode a few seconds with the scripted rider, save one picture of
+                              each without the HUD in DIR, and a sheet of all six, then exit
         """;
 
     private const string OwnCourse = "--bench-course names its own course; it goes once and without --mode and --level.";
@@ -68,6 +70,9 @@ internal sealed record DesktopOptions
 
     /// <summary>The run's vsync instead of the stored one; null keeps the stored one.</summary>
     public bool? VSync { get; init; }
+
+    /// <summary>Where the contact sheet's pictures go; null when none is asked for.</summary>
+    public string? ContactSheetDir { get; init; }
 
     public bool DirectStart => Mode is not null;
 
@@ -142,6 +147,10 @@ internal sealed record DesktopOptions
                     if (!TryOutputPath(args, ref i, ".wav", out var wav, out error)) return null;
                     options = options with { RecordAudioPath = wav };
                     break;
+                case "--contact-sheet":
+                    if (!TryPath(args, ref i, out var sheet, out error)) return null;
+                    options = options with { ContactSheetDir = sheet, Autoplay = true };
+                    break;
                 case "--frames":
                     if (!TryNumber(args, ref i, 1, 100_000, out int frames, out error)) return null;
                     options = options with { Frames = frames };
@@ -168,6 +177,9 @@ internal sealed record DesktopOptions
             { BenchCourse: true, BenchRender: true } => "--bench-course and --bench-render are two benchmarks; run one at a time.",
             { BenchCourse: true, Showcase: true } => "--bench-course cannot go with --showcase.",
             { BenchCourse: true, ScreenshotPath: not null } => "--bench-course cannot go with --screenshot.",
+            { Headless: true, ContactSheetDir: not null } => "--contact-sheet needs a window; it cannot go with --headless.",
+            { ContactSheetDir: not null, Mode: not null } or { ContactSheetDir: not null, Showcase: true } or { ContactSheetDir: not null, BenchRender: true } or { ContactSheetDir: not null, BenchCourse: true }
+                => "--contact-sheet rides every mode itself; it goes with none of --mode, --showcase, --bench-render and --bench-course.",
             _ => "",
         };
         return error.Length == 0 ? options : null;

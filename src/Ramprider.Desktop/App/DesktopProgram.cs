@@ -93,6 +93,13 @@ internal static class DesktopProgram
             return code;
         }
 
+        if (options.ContactSheetDir is string sheet)
+        {
+            int code = ContactSheet.Run(engine, frame, sheet);
+            engine.Shutdown();
+            return code;
+        }
+
         DirectStart.LoadFirstScene(engine, options);
         using var stop = new StopSignal();
         int frames = 0;

@@ -36,8 +36,11 @@ internal sealed class Frame : IDisposable
     /// <summary>Where the last frame's time went.</summary>
     public FrameTimings LastTimings { get; private set; }
 
-    /// <summary>Runs one frame; with a path, the finished picture is saved there before it is shown.</summary>
-    public void Run(float realSeconds, string? screenshotPath = null)
+    /// <summary>
+    /// Runs one frame; with a path, the finished picture is saved there before it is shown. Without the UI the
+    /// picture is the world alone.
+    /// </summary>
+    public void Run(float realSeconds, string? screenshotPath = null, bool drawUi = true)
     {
         long start = Stopwatch.GetTimestamp();
         engine.UI.SetScreenSize(window.Width, window.Height);
@@ -50,7 +53,7 @@ internal sealed class Frame : IDisposable
         scene.Draw(engine.Graphics, width, height, quality, engine.Clock.InterpolationFactor);
         renderScale.End(window.Width, window.Height);
         long drawn = Stopwatch.GetTimestamp();
-        ui.Draw(engine.UI, Raylib.GetTime());
+        if (drawUi) ui.Draw(engine.UI, Raylib.GetTime());
         long uiDrawn = Stopwatch.GetTimestamp();
         if (screenshotPath is not null) ScreenCapture.SavePng(screenshotPath);
         Raylib.EndDrawing();

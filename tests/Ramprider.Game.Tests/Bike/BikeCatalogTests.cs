@@ -36,6 +36,21 @@ public sealed class BikeCatalogTests : IDisposable
         Assert.Throws<ArgumentOutOfRangeException>(() => BikeCatalog.CreateBike(designs.Count));
     }
 
+    [Fact]
+    public void The_store_has_six_bikes_named_apart_the_first_free_then_dearer_and_faster_in_store_order()
+    {
+        var designs = BikeCatalog.Designs;
+        Assert.Equal(6, designs.Count);
+        Assert.Equal(designs.Count, designs.Select(d => d.Name).Distinct().Count());
+        Assert.Equal(0, designs[0].Price);
+        for (int i = 1; i < designs.Count; i++)
+        {
+            Assert.True(designs[i].Price > designs[i - 1].Price, $"{designs[i].Name} costs more than {designs[i - 1].Name}");
+            Assert.True(designs[i].Speed > designs[i - 1].Speed, $"{designs[i].Name} is faster than {designs[i - 1].Name}");
+        }
+        Assert.All(designs, d => Assert.InRange(d.Grip, 0.5f, 0.74f));
+    }
+
     [Theory]
     [MemberData(nameof(Bikes))]
     public void A_bike_is_an_inactive_root_with_the_controller_and_its_parts_named_tagged_and_layered_in_order(int index)

@@ -34,7 +34,7 @@ public sealed class LoopRideTests
         bool upsideDownAtTheTop = false;
         game.Host.RunUntil(() =>
         {
-            upsideDownAtTheTop |= UpsideDownAtTheTop(bike, LoopX, height);
+            upsideDownAtTheTop |= UpsideDownAtTheTop(bike, LoopX, 0f, height);
             return bike.body.Position.X > LoopX + height || Motorcycle_Controller.crash;
         }, 12f);
 
@@ -47,14 +47,14 @@ public sealed class LoopRideTests
     [Fact]
     public void The_scripted_rider_rides_the_loop_of_course_14_of_mode_1_and_reaches_the_finish()
     {
-        var loop = CourseLibrary.Read(Progression.CourseIndex(1, 14)).Pieces.Single(p => p.Kind == "loop");
+        var loop = CourseLibrary.Read(Progression.CourseIndex(1, 14)).Pieces.First(p => p.Kind == "loop");
         using var ride = new RideHarness(autoplay: true);
         ride.StartLevel(1, 14);
 
         bool upsideDownAtTheTop = false;
         ride.Host.RunUntil(() =>
         {
-            upsideDownAtTheTop |= UpsideDownAtTheTop(ride.Bike, loop.X!.Value, loop.Height!.Value);
+            upsideDownAtTheTop |= UpsideDownAtTheTop(ride.Bike, loop.X!.Value, loop.Y!.Value, loop.Height!.Value);
             return BodyTrigger.finish || Motorcycle_Controller.crash;
         }, 120f);
 
@@ -63,11 +63,11 @@ public sealed class LoopRideTests
         Assert.True(BodyTrigger.finish);
     }
 
-    /// <summary>Whether the bike is at the top of a loop standing at x with that height, upside down.</summary>
-    private static bool UpsideDownAtTheTop(Motorcycle_Controller bike, float loopX, float height)
+    /// <summary>Whether the bike is at the top of a loop standing at (x, y) with that height, upside down.</summary>
+    private static bool UpsideDownAtTheTop(Motorcycle_Controller bike, float loopX, float loopY, float height)
     {
         var p = bike.body.Position;
-        return MathF.Abs(p.X - loopX) < 1.5f && p.Y > height - 1.5f && bike.BodyAngle is > 135f and < 225f;
+        return MathF.Abs(p.X - loopX) < 1.5f && p.Y - loopY > height - 1.5f && bike.BodyAngle is > 135f and < 225f;
     }
 
     private static string LoopCourse(float height) => string.Create(CultureInfo.InvariantCulture, $$"""

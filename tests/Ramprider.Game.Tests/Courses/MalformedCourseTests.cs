@@ -132,7 +132,9 @@ public sealed class MalformedCourseTests : IDisposable
         Engine.Core.GameObject? root = null;
         host.Build(() => root = CourseLoader.Load("m1-l01.json", CourseLoader.Write(again)));
         Assert.Equal("m1-l01", root!.Name);
-        Assert.Equal(3, root.Transform.ChildCount);
+        // One object per piece, then the scenery behind them.
+        Assert.Equal(4, root.Transform.ChildCount);
+        Assert.Equal("scenery", root.Transform.GetChild(3).GameObject.Name);
     }
 
     [Fact]

@@ -1,0 +1,148 @@
+using System.Numerics;
+using Ramprider.Engine.Rendering;
+
+namespace Ramprider.Content.World;
+
+/// <summary>
+/// Collects flat shapes facing the camera into one mesh. Each shape names a colour of the layer's palette
+/// (a texture one texel per colour), so a whole layer of many-coloured scenery is one mesh and one material.
+/// </summary>
+public sealed class Silhouette(int paletteSize)
+{
+    private static readonly Vector3 Facing = -Vector3.UnitZ;
+
+    private readonly List<Vector3> vertices = [];
+    private readonly List<Vector2> uvs = [];
+    private readonly List<int> indices = [];
+
+    // Each shape of a prop sits a little nearer than the one before, so details drawn over a body never fight it for depth.
+    private const float DetailLift = 0.0015f;
+
+    private float lift;
+
+    /// <summary>How far from the viewer the next prop's shapes sit (their z); setting it starts a new prop.</summary>
+    public float Z
+    {
+        get;
+        set
+        {
+            field = value;
+            lift = 0f;
+        }
+    }
+
+    /// <summary>Starts a new prop at the same depth: its first shape goes back to the layer's depth.</summary>
+    public void NextProp() => lift = 0f;
+
+    public int VertexCount => vertices.Count;
+
+    /// <summary>A convex outline in either turning direction; it is wound to face the viewer.</summary>
+    public void Polygon(ReadOnlySpan<Vector2> outline, int color)
+    {
+        int first = vertices.Count;
+        foreach (var p in outline) Add(p, color);
+        lift += DetailLift * Z;
+        bool clockwise = SignedArea(outline) <= 0f;
+        for (int i = 1; i + 1 < outline.Length; i++)
+        {
+            if (clockwise) Triangle(first, first + i, first + i + 1);
+            else Triangle(first, first + i + 1, first + i);
+        }
+    }
+
+    private static float SignedArea(ReadOnlySpan<Vector2> outline)
+    {
+        float area = 0f;
+        for (int i = 0; i < outline.Length; i++)
+        {
+            var a = outline[i];
+            var b = outline[(i + 1) % outline.Length];
+            area += a.X * b.Y - b.X * a.Y;
+        }
+        return area;
+    }
+
+    /// <summary>A quad from its lower-left corner and size.</summary>
+    public void Rect(float x, float y, float width, float height, int color) =>
+        Polygon([new(x, y), new(x, y + height), new(x + width, y + height), new(x + width, y)], color);
+
+    /// <summary>A four-sided shape narrowing from the bottom width to the top width (a roof, a trunk, a tier).</summary>
+    public void Taper(float centerX, float y, float bottomWidth, float topWidth, float height, int color, float lean = 0f) =>
+        Polygon(
+        [
+            new(centerX - bottomWidth * 0.5f, y), new(centerX + lean - topWidth * 0.5f, y + height),
+            new(centerX + lean + topWidth * 0.5f, y + height), new(centerX + bottomWidth * 0.5f, y),
+        ], color);
+
+    public void Triangle(Vector2 left, Vector2 top, Vector2 right, int color) => Polygon([left, top, right], color);
+
+    public void Ellipse(float centerX, float centerY, float radiusX, float radiusY, int color, int segments = 10)
+    {
+        Span<Vector2> outline = stackalloc Vector2[segments];
+        for (int i = 0; i < segments; i++)
+        {
+            // Clockwise on screen: start on the left and go up over the top.
+            float a = MathF.PI - MathF.Tau * i / segments;
+            outline[i] = new Vector2(centerX + MathF.Cos(a) * radiusX, centerY + MathF.Sin(a) * radiusY);
+        }
+        Polygon(outline, color);
+    }
+
+    /// <summary>Ground-like scenery: a skyline through the points (left to right), filled down to the bottom height.</summary>
+    public void Ridge(IReadOnlyList<Vector2> skyline, float bottom, int color)
+    {
+        int first = vertices.Count;
+        for (int i = 0; i < skyline.Count; i++)
+        {
+            Add(new Vector2(skyline[i].X, bottom), color);
+            Add(skyline[i], color);
+        }
+        lift += DetailLift * Z;
+        for (int i = 0; i + 1 < skyline.Count; i++)
+        {
+            int b0 = first + 2 * i, t0 = b0 + 1, b1 = b0 + 2, t1 = b0 + 3;
+            Triangle(b0, t0, t1);
+            Triangle(b0, t1, b1);
+        }
+    }
+
+    /// <summary>A flat floor reaching away from the viewer, from near to far, across x.</summary>
+    public void Floor(float fromX, float toX, float y, float nearZ, float farZ, int color)
+    {
+        int first = vertices.Count;
+        var uv = PaletteUv(color);
+        foreach (var (x, z) in new[] { (fromX, nearZ), (fromX, farZ), (toX, farZ), (toX, nearZ) })
+        {
+            vertices.Add(new Vector3(x, y, z));
+            uvs.Add(uv);
+        }
+        Triangle(first, first + 1, first + 2);
+        Triangle(first, first + 2, first + 3);
+    }
+
+    public Mesh Build(string name)
+    {
+        var normals = new Vector3[vertices.Count];
+        Array.Fill(normals, Facing);
+        return new Mesh(name, [.. vertices], normals, [.. uvs], [.. indices]);
+    }
+
+    private void Add(Vector2 p, int color)
+    {
+        vertices.Add(new Vector3(p, Z - lift));
+        uvs.Add(PaletteUv(color));
+    }
+
+    private Vector2 PaletteUv(int color)
+    {
+        if ((uint)color >= (uint)paletteSize) throw new ArgumentOutOfRangeException(nameof(color), color, $"The palette has {paletteSize} colours.");
+        return new Vector2((color + 0.5f) / paletteSize, 0.5f);
+    }
+
+    private void Triangle(int a, int b, int c)
+    {
+        indices.Add(a);
+        indices.Add(b);
+        indices.Add(c);
+    }
+}

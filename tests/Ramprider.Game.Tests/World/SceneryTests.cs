@@ -1,0 +1,134 @@
+using System.Numerics;
+using Ramprider.Content.Courses;
+using Ramprider.Content.Track.Format;
+using Ramprider.Content.Track.Geometry;
+using Ramprider.Content.World;
+using Ramprider.Engine.Core;
+using Ramprider.Engine.Hosting;
+using Ramprider.Engine.Rendering;
+using Ramprider.Game.game_state;
+using Xunit;
+
+namespace Ramprider.Game.Tests.World;
+
+/// <summary>The world behind the courses: a theme per mode, layered scenery that never comes between camera and bike.</summary>
+public sealed class SceneryTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+
+    public void Dispose() => host.Dispose();
+
+    public static TheoryData<int> Modes() => [1, 2, 3, 4, 5, 6];
+
+    [Fact]
+    public void Each_mode_has_its_own_landscape_sky_and_road()
+    {
+        var themes = Enumerable.Range(1, Progression.ModeCount).Select(m => Themes.For(m, 1)).ToList();
+        Assert.Equal(themes.Count, themes.Select(t => t.Landscape).Distinct().Count());
+        Assert.Equal(themes.Count, themes.Select(t => t.SkyHorizon).Distinct().Count());
+        Assert.Equal(themes.Count, themes.Select(t => t.Road).Distinct().Count());
+        Assert.All(themes, t => Assert.Equal(Theme.ShadeCount, t.Shades.Length));
+    }
+
+    [Fact]
+    public void The_snow_mode_rides_at_night_from_level_11()
+    {
+        Assert.Equal(Themes.For(2, 10).Fog, Themes.For(2, 1).Fog);
+        var night = Themes.For(2, 11);
+        Assert.True(Brightness(night.Fog) < Brightness(Themes.For(2, 10).Fog) * 0.5f);
+        Assert.Equal(Themes.For(2, 1).Landscape, night.Landscape);
+    }
+
+    [Theory]
+    [MemberData(nameof(Modes))]
+    public void A_course_has_three_or_more_scenery_layers_all_behind_the_riding_plane(int mode)
+    {
+        var layers = SceneryLayers(mode, level: 4);
+        var depths = layers.Where(r => r.GameObject.Name != "sky" && r.GameObject.Name != "snowfall")
+            .Select(r => MathF.Round(r.Mesh!.Vertices.Max(v => v.Z))).Distinct().ToList();
+        Assert.True(depths.Count >= 3, $"mode {mode} has layers at {string.Join(", ", depths)}");
+        foreach (var renderer in layers)
+        {
+            float nearest = renderer.Mesh!.Vertices.Min(v => v.Z) + renderer.Transform.Position.Z;
+            Assert.True(nearest > Extrusion.Depth * 0.5f, $"{renderer.GameObject.Name} reaches z = {nearest}, in front of the road's back edge");
+            Assert.True(renderer.SharedMaterial!.Unlit && renderer.SharedMaterial.MainTexture is not null);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Modes))]
+    public void Low_detail_thins_the_scenery_but_keeps_its_layers(int mode)
+    {
+        var course = CourseLibrary.Read(Progression.CourseIndex(mode, 8));
+        var theme = Themes.For(mode, 8);
+        int full = 0, low = 0;
+        int fullLayers = 0, lowLayers = 0;
+        host.Build(() =>
+        {
+            var rich = SceneryBuilder.Build(new GameObject("a").Transform, theme, new GroundLine(course), 1f, 3).GetComponentsInChildren<MeshRenderer>();
+            var lean = SceneryBuilder.Build(new GameObject("b").Transform, theme, new GroundLine(course), SceneryDetail.For(0), 3).GetComponentsInChildren<MeshRenderer>();
+            full = rich.Sum(r => r.Mesh!.TriangleCount);
+            low = lean.Sum(r => r.Mesh!.TriangleCount);
+            fullLayers = rich.Count;
+            lowLayers = lean.Count;
+        });
+        Assert.True(low < full * 0.8f, $"low detail draws {low} triangles, full {full}");
+        Assert.True(lowLayers >= 3 && lowLayers <= fullLayers);
+    }
+
+    [Fact]
+    public void The_ground_line_follows_slopes_and_keeps_its_height_over_a_gap()
+    {
+        var course = new CourseFile
+        {
+            Mode = 1,
+            Level = 1,
+            Pieces =
+            [
+                new PieceEntry { Kind = "ground", X = 0f, Y = 0f, Length = 10f },
+                new PieceEntry { Kind = "slope", X = 10f, Y = 0f, Length = 10f, Height = 4f },
+                new PieceEntry { Kind = "gap", X = 20f, Y = 4f, Length = 6f },
+                new PieceEntry { Kind = "ground", X = 26f, Y = 4f, Length = 10f },
+            ],
+        };
+        var line = new GroundLine(course);
+        Assert.Equal((0f, 36f, 0f), (line.From, line.To, line.Lowest));
+        Assert.Equal(0f, line.At(4f));
+        Assert.InRange(line.At(12f), 0.01f, line.At(16f) - 0.01f);
+        Assert.InRange(line.At(16f), 0.01f, line.At(18f) - 0.01f);
+        Assert.Equal(4f, line.At(23f));
+        Assert.Equal(4f, line.At(100f));
+    }
+
+    [Fact]
+    public void Shapes_face_the_viewer_whichever_way_their_outline_turns()
+    {
+        var shapes = new Silhouette(2) { Z = 5f };
+        shapes.Polygon([new(0f, 0f), new(0f, 1f), new(1f, 1f)], 0);
+        shapes.Polygon([new(0f, 0f), new(1f, 1f), new(0f, 1f)], 1);
+        var mesh = shapes.Build("test");
+        for (int t = 0; t < mesh.TriangleCount; t++)
+        {
+            var a = mesh.Vertices[mesh.Indices[3 * t]];
+            var b = mesh.Vertices[mesh.Indices[3 * t + 1]];
+            var c = mesh.Vertices[mesh.Indices[3 * t + 2]];
+            // Clockwise as seen from -z: the winding's normal points at the viewer.
+            Assert.True(Vector3.Cross(b - a, c - a).Z < 0f, $"triangle {t} faces away");
+        }
+        Assert.Throws<ArgumentOutOfRangeException>(() => shapes.Rect(0f, 0f, 1f, 1f, 2));
+    }
+
+    private List<MeshRenderer> SceneryLayers(int mode, int level)
+    {
+        var renderers = new List<MeshRenderer>();
+        host.Build(() =>
+        {
+            var course = GameObject.Instantiate(CourseLibrary.Prefabs[Progression.CourseIndex(mode, level)]);
+            var scenery = Enumerable.Range(0, course.Transform.ChildCount).Select(course.Transform.GetChild).Single(c => c.GameObject.Name == "scenery");
+            renderers.AddRange(scenery.GameObject.GetComponentsInChildren<MeshRenderer>());
+        });
+        return renderers;
+    }
+
+    private static float Brightness(Engine.Maths.Color c) => c.R + c.G + c.B;
+}
