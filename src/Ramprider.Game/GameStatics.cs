@@ -35,6 +35,7 @@ public static class GameStatics
 
         BodyTrigger.instance = null;
         BodyTrigger.finish = false;
+        PlayerControlM.endReached = false;
         BodyTrigger.CamChange = false;
         BodyTrigger.Camrotate = false;
         BodyTrigger.Cam1Lerp = false;

@@ -21,7 +21,7 @@ public static class BikeCatalog
                 Plastics: Rgb(0.2f, 0.55f, 0.15f), Rim: Rgb(0.75f, 0.72f, 0.2f), Exhaust: Rgb(0.2f, 0.2f, 0.2f)),
             new RiderPaint(Helmet: Rgb(0.1f, 0.1f, 0.12f), Visor: Rgb(0.7f, 0.4f, 0.1f), Jersey: Rgb(0.3f, 0.85f, 0.3f),
                 Pants: Rgb(0.12f, 0.12f, 0.12f), Gloves: Rgb(0.95f, 0.6f, 0.1f), Boots: Rgb(0.85f, 0.85f, 0.85f)),
-            Spokes: 32, Speed: 70f, GroundedWeightFactor: 18f, InAirRotationSpeed: 13f, WheelieStrength: 13f, BodySpinLimit: 8f, Grip: 0.62f, Price: 2000),
+            Spokes: 32, Speed: 70f, GroundedWeightFactor: 18f, InAirRotationSpeed: 13f, WheelieStrength: 13f, BodySpinLimit: 8f, Grip: 0.65f, Price: 2000),
         new BikeDesign(
             "Blue Thunder",
             new BikePaint(Frame: Rgb(0.9f, 0.75f, 0.1f), Tank: Rgb(0.1f, 0.3f, 0.85f), Seat: Rgb(0.2f, 0.2f, 0.35f),
@@ -49,7 +49,7 @@ public static class BikeCatalog
                 Plastics: Rgb(0.12f, 0.12f, 0.13f), Rim: Rgb(0.95f, 0.8f, 0.3f), Exhaust: Rgb(0.85f, 0.85f, 0.9f)),
             new RiderPaint(Helmet: Rgb(0.08f, 0.08f, 0.08f), Visor: Rgb(0.95f, 0.75f, 0.15f), Jersey: Rgb(0.1f, 0.1f, 0.1f),
                 Pants: Rgb(0.95f, 0.78f, 0.2f), Gloves: Rgb(0.95f, 0.78f, 0.2f), Boots: Rgb(0.05f, 0.05f, 0.05f)),
-            Spokes: 40, Speed: 92f, GroundedWeightFactor: 23f, InAirRotationSpeed: 19f, WheelieStrength: 17f, BodySpinLimit: 8.5f, Grip: 0.72f, Price: 25000),
+            Spokes: 40, Speed: 90f, GroundedWeightFactor: 23f, InAirRotationSpeed: 19f, WheelieStrength: 17f, BodySpinLimit: 8.5f, Grip: 0.72f, Price: 25000),
     ];
 
     public static int Count => Designs.Count;

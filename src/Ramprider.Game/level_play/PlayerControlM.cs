@@ -21,7 +21,12 @@ public sealed class PlayerControlM : Behaviour
     public AudioSource CoinsSound = null!;
     public GameObject EndSprite = null!;
 
+    /// <summary>True once this attempt's bike has reached an "EndPoint" marker: the other way a course ends besides its finish line.</summary>
+    public static bool endReached;
+
     private Rigidbody OwnBody => GetComponent<Rigidbody>()!;
+
+    protected override void Start() => endReached = false;
 
     protected override void OnCollisionEnter(Collision collision)
     {
@@ -30,6 +35,7 @@ public sealed class PlayerControlM : Behaviour
         {
             case TrackTags.EndPoint:
                 OwnBody.IsKinematic = true;
+                endReached = true;
                 GameManager.instance!.showlevelComplete();
                 break;
             case TrackTags.Fail:
@@ -44,6 +50,7 @@ public sealed class PlayerControlM : Behaviour
         {
             case TrackTags.EndPoint:
                 OwnBody.IsKinematic = true;
+                endReached = true;
                 EndSprite.SetActive(true);
                 Invoke(nameof(CallComplete), 3f);
                 break;

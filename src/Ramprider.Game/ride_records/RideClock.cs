@@ -6,7 +6,7 @@ namespace Ramprider.Game.ride_records;
 
 /// <summary>
 /// Times an attempt in physics steps, from the end of the count-down to the finish line. It counts fixed steps,
-/// so a paused game (no steps) adds nothing; an attempt revived at a checkpoint has no count-down and is not timed.
+/// so a paused game (no steps) adds nothing; a course that ends at an end marker stops it there as a finish line does; an attempt revived at a checkpoint has no count-down and is not timed.
 /// </summary>
 public sealed class RideClock : Behaviour
 {
@@ -26,7 +26,7 @@ public sealed class RideClock : Behaviour
             if (manager is null || GameManager.start_Counter <= manager.countDownNumbers.Length) return;
             Running = true;
         }
-        if (BodyTrigger.finish)
+        if (BodyTrigger.finish || PlayerControlM.endReached)
         {
             Running = false;
             Finished = true;

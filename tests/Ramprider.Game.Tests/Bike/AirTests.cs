@@ -36,8 +36,9 @@ public sealed class AirTests
         Assert.True(fixture.Bike.body.Position.X >= 70f, $"the bike got stuck at x = {fixture.Bike.body.Position.X}");
         Assert.True(highest > 2.5f, $"the rear wheel rose to {highest} m");
         Assert.True(airTime > 0.6f, $"{airTime} s in the air");
-        // Riding on for a moment, so a bump after the landing is not taken for the wheel's height on the ground.
-        fixture.Seconds(0.5f);
+        // Riding on for a moment, so a bump after the landing is not taken for the wheel's height on the ground;
+        // the fastest bikes land farther and take longer to settle.
+        fixture.Seconds(1f);
         Assert.InRange(fixture.Pitch, -25f, 25f);
         Assert.InRange(fixture.Bike.rearWheel.Position.Y, 0.25f, 0.45f);
         Assert.True(fixture.Bike.body.Velocity.X > 5f);

@@ -36,11 +36,12 @@ public sealed class GhostTests : IDisposable
         return trace;
     }
 
-    /// <summary>The first course the scripted rider finishes that has all the given pieces.</summary>
+    /// <summary>The shortest course the scripted rider finishes that has all the given pieces.</summary>
     private static (int Mode, int Level) FinishedCourseWith(params string[] kinds)
     {
-        int index = TargetTimes.CourseIndices.First(i =>
-            TargetTimes.Embedded.TargetSteps(i) is not null && kinds.All(k => CourseLibrary.Read(i).Pieces.Any(p => p.Kind == k)));
+        int index = TargetTimes.CourseIndices
+            .Where(i => TargetTimes.Embedded.TargetSteps(i) is not null && kinds.All(k => CourseLibrary.Read(i).Pieces.Any(p => p.Kind == k)))
+            .MinBy(i => TargetTimes.Embedded.TargetSteps(i));
         return (index / Progression.LevelsPerMode + 1, index % Progression.LevelsPerMode + 1);
     }
 

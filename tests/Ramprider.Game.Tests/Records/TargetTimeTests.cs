@@ -24,8 +24,16 @@ public sealed class TargetTimeTests
         Assert.True(stale.Length == 0, $"{string.Join(", ", stale)}: {Remake}");
     }
 
+    [Fact]
+    public void Every_course_has_a_target_so_every_course_can_win_a_medal()
+    {
+        var missing = TargetTimes.CourseIndices.Where(i => TargetTimes.Embedded.TargetSteps(i) is null).Select(i => CourseLibrary.FileName(i)).ToArray();
+        Assert.True(missing.Length == 0, $"no target for {string.Join(", ", missing)}: the scripted rider did not finish them, or their ride was not timed");
+    }
+
     [Theory]
     [InlineData(0)]
+    [InlineData(24)]
     [InlineData(27)]
     [InlineData(44)]
     [InlineData(66)]
