@@ -36,8 +36,17 @@ public static class Display
 
     private static string StartVirtual()
     {
+        var (process, name) = StartXvfb(90, 190);
+        xvfb = process;
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop();
+        return name;
+    }
+
+    /// <summary>Starts Xvfb on the first free display number in [first, end) and returns it with the display's name.</summary>
+    internal static (Process Xvfb, string Name) StartXvfb(int first, int end)
+    {
         string program = FindOnPath("Xvfb") ?? throw new InvalidOperationException("Xvfb is not installed.");
-        for (int number = 90; number < 190; number++)
+        for (int number = first; number < end; number++)
         {
             if (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}")) continue;
             var start = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
@@ -48,17 +57,12 @@ public static class Display
             var deadline = Stopwatch.StartNew();
             while (deadline.Elapsed < TimeSpan.FromSeconds(10) && !process.HasExited)
             {
-                if (File.Exists($"/tmp/.X11-unix/X{number}"))
-                {
-                    xvfb = process;
-                    AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop();
-                    return $":{number}";
-                }
+                if (File.Exists($"/tmp/.X11-unix/X{number}")) return (process, $":{number}");
                 Thread.Sleep(50);
             }
             if (!process.HasExited) process.Kill();
         }
-        throw new InvalidOperationException("Xvfb did not start on any display from :90 to :189.");
+        throw new InvalidOperationException($"Xvfb did not start on any display from :{first} to :{end - 1}.");
     }
 
     private static void Stop()

@@ -21,24 +21,8 @@ public sealed class PrivateDisplay : IDisposable
 
     public static PrivateDisplay Start()
     {
-        string program = Display.FindOnPath("Xvfb") ?? throw new InvalidOperationException("Xvfb is not installed.");
-        for (int number = 400; number < 500; number++)
-        {
-            if (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}")) continue;
-            var start = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-            foreach (var arg in new[] { $":{number}", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) start.ArgumentList.Add(arg);
-            var process = Process.Start(start)!;
-            process.ErrorDataReceived += (_, _) => { };
-            process.BeginErrorReadLine();
-            var deadline = Stopwatch.StartNew();
-            while (deadline.Elapsed < TimeSpan.FromSeconds(10) && !process.HasExited)
-            {
-                if (File.Exists($"/tmp/.X11-unix/X{number}")) return new PrivateDisplay(process, $":{number}");
-                Thread.Sleep(50);
-            }
-            if (!process.HasExited) process.Kill();
-        }
-        throw new InvalidOperationException("Xvfb did not start on any display from :400 to :499.");
+        var (xvfb, name) = Display.StartXvfb(400, 500);
+        return new PrivateDisplay(xvfb, name);
     }
 
     /// <summary>Runs xdotool on this display and returns what it printed; throws when it fails.</summary>
