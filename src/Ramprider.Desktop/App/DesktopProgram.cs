@@ -1,13 +1,8 @@
 using Raylib_cs;
 using Ramprider.Desktop.Bench;
-using Ramprider.Desktop.Input;
 using Ramprider.Desktop.Platform;
 using Ramprider.Desktop.UI;
-using Ramprider.Engine.Logging;
-using Ramprider.Engine.Platform;
-using Ramprider.Engine.Storage;
 using Ramprider.Game.options;
-using Ramprider.Game.platform.local;
 
 namespace Ramprider.Desktop.App;
 
@@ -29,41 +24,35 @@ internal static class DesktopProgram
             return 0;
         }
 
-        // The font is found and rendered while the engine is made and the window opens.
-        var font = options.Headless ? null : FontLoader.PrepareInBackground();
-        var log = new Logger();
-        log.AddSink(new StandardErrorSink());
-        string folder;
-        try { folder = DataFolder.Prepare(options.DataDir); }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
+        if (options.Headless)
         {
-            Console.Error.WriteLine($"The data folder cannot be used: {ex.Message}");
+            using var headless = StartUp.Open(options);
+            return headless is null ? 2 : HeadlessLoop.Run(headless.Prefs, headless.Log, options, headless.Folder);
+        }
+
+        // Opening the window (and loading the GL driver) is the longest step of starting, and needs nothing else:
+        // the font, the settings, the engine and its services are made on workers meanwhile.
+        var font = FontLoader.PrepareInBackground();
+        var starting = Task.Factory.StartNew(() => StartUp.OpenWithEngine(options), TaskCreationOptions.LongRunning);
+        GameWindow? window = null;
+        string? noWindow = null;
+        try { window = new GameWindow(); }
+        catch (WindowUnavailableException ex) { noWindow = ex.Message; }
+
+        using var start = starting.GetAwaiter().GetResult();
+        if (start is null)
+        {
+            window?.Dispose();
             return 2;
         }
-        using var logFile = LogFileSink.Attach(log, folder);
-        // The log file is flushed once a frame; a crash must still leave its cause in it.
-        AppDomain.CurrentDomain.UnhandledException += (_, e) =>
+        if (window is null)
         {
-            if (e.ExceptionObject is Exception ex) log.Exception(ex, "the program");
-            log.Flush();
-        };
-        var prefs = PrefsStore.OpenInFolder(folder, log);
-        if (options.Headless) return HeadlessLoop.Run(prefs, log, options, folder);
-
-        var platform = new DesktopPlatform(log);
-        if (options.Quality is int quality) platform.QualityLevel = quality;
-        using var input = new RaylibInputBackend();
-        var engine = new Ramprider.Engine.Engine(prefs, log, input, platform);
-        engine.Scenes.SetBuildList(GameScenes.BuildList(options));
-        LocalServices.Install(engine, folder);
-
-        GameWindow window;
-        try { window = new GameWindow(vsync: options.VSync ?? DisplaySettings.IsVSync(prefs)); }
-        catch (WindowUnavailableException ex)
-        {
-            log.Error(ex.Message);
+            start.Log.Error(noWindow!);
             return 1;
         }
+        var engine = start.Engine!;
+        engine.MakeCurrent();
+        var prefs = start.Prefs;
         using (window)
         {
             // The benchmarks draw in the default window every time, and leave the player's one as it was.
@@ -71,7 +60,7 @@ internal static class DesktopProgram
             if (!options.Unpaced) GameWindow.Place(WindowPlacement.Read(prefs, monitorWidth, monitorHeight));
             if (options.Fullscreen) DisplaySettings.SetFlag(prefs, DisplaySettings.Fullscreen, true);
             var display = new DisplayController(window, prefs, options.FrameCap, options.VSync, playerWindow: !options.Unpaced);
-            return RunExit.Code(options, log, Run(options, engine, window, platform, display, font!));
+            return RunExit.Code(options, start.Log, Run(options, engine, window, start.Platform!, display, font));
         }
     }
 

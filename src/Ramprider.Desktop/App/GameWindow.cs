@@ -7,15 +7,14 @@ internal sealed class GameWindow : IDisposable
 {
     public const string Title = "Ramprider";
 
-    public GameWindow(bool vsync)
+    /// <summary>Opens the window; vsync is set by the first frame, from the settings.</summary>
+    public GameWindow()
     {
         // Raylib crashes rather than failing when it finds no display at all, so look first.
         if (OperatingSystem.IsLinux() && NoDisplay(Environment.GetEnvironmentVariable))
             throw new WindowUnavailableException("No window can be opened: there is no display (DISPLAY and WAYLAND_DISPLAY are not set).");
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        var flags = ConfigFlags.ResizableWindow;
-        if (vsync) flags |= ConfigFlags.VSyncHint;
-        Raylib.SetConfigFlags(flags);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(WindowPlacement.Default.Width, WindowPlacement.Default.Height, Title);
         if (!Raylib.IsWindowReady())
             throw new WindowUnavailableException("No window could be opened: there is no display, or it offers no OpenGL 3.3.");

@@ -1,3 +1,6 @@
+using System.Buffers;
+using System.Text;
+using System.Text.Json;
 using Ramprider.Engine.Logging;
 using Ramprider.Game.ads;
 
@@ -75,47 +78,53 @@ public sealed class LocalAdSettings
         AdNetworkBRewardedId = file.Text("ids", "networkBRewarded", d.AdNetworkBRewardedId),
     };
 
+    // Written by hand rather than serialised: the reflection serialiser costs tens of milliseconds at start-up.
     private static string DefaultsJson(LocalAdSettings s)
     {
         var ids = s.Ids;
-        var document = new Dictionary<string, object>
+        var buffer = new ArrayBufferWriter<byte>();
+        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
         {
-            ["networkA"] = Network(s.NetworkA),
-            ["networkB"] = Network(s.NetworkB),
-            ["screens"] = new Dictionary<string, object>
-            {
-                ["interstitialCloseDelaySeconds"] = s.InterstitialCloseDelay,
-                ["rewardedVideoSeconds"] = s.RewardedSeconds,
-            },
-            ["ids"] = new Dictionary<string, object>
-            {
-                ["adNetworkAAppId"] = ids.AdNetworkAAppId,
-                ["adNetworkBGameId"] = ids.AdNetworkBGameId,
-                ["testAdUnits"] = ids.TestAdUnits,
-                ["realAdUnitsWithTestDevices"] = ids.RealAdUnitsWithTestDevices,
-                ["adNetworkBTestMode"] = ids.AdNetworkBTestMode,
-                ["testDeviceIds"] = ids.TestDeviceIds,
-                ["bannerTestUnit"] = ids.BannerTestUnit,
-                ["interstitialTestUnit"] = ids.InterstitialTestUnit,
-                ["rewardedTestUnit"] = ids.RewardedTestUnit,
-                ["smallBanner"] = ids.SmallBannerId,
-                ["mediumBanner"] = ids.MediumBannerId,
-                ["largeBanner"] = ids.LargeBannerId,
-                ["adaptiveBanner"] = ids.AdaptiveBannerId,
-                ["interstitial"] = ids.InterstitialId,
-                ["rewarded"] = ids.RewardedId,
-                ["networkBVideo"] = ids.AdNetworkBVideoId,
-                ["networkBImage"] = ids.AdNetworkBImageId,
-                ["networkBRewarded"] = ids.AdNetworkBRewardedId,
-            },
-        };
-        return System.Text.Json.JsonSerializer.Serialize(document, new System.Text.Json.JsonSerializerOptions { WriteIndented = true });
+            json.WriteStartObject();
+            Network(json, "networkA", s.NetworkA);
+            Network(json, "networkB", s.NetworkB);
+            json.WriteStartObject("screens");
+            json.WriteNumber("interstitialCloseDelaySeconds", s.InterstitialCloseDelay);
+            json.WriteNumber("rewardedVideoSeconds", s.RewardedSeconds);
+            json.WriteEndObject();
+            json.WriteStartObject("ids");
+            json.WriteString("adNetworkAAppId", ids.AdNetworkAAppId);
+            json.WriteString("adNetworkBGameId", ids.AdNetworkBGameId);
+            json.WriteBoolean("testAdUnits", ids.TestAdUnits);
+            json.WriteBoolean("realAdUnitsWithTestDevices", ids.RealAdUnitsWithTestDevices);
+            json.WriteBoolean("adNetworkBTestMode", ids.AdNetworkBTestMode);
+            json.WriteStartArray("testDeviceIds");
+            foreach (var id in ids.TestDeviceIds) json.WriteStringValue(id);
+            json.WriteEndArray();
+            json.WriteString("bannerTestUnit", ids.BannerTestUnit);
+            json.WriteString("interstitialTestUnit", ids.InterstitialTestUnit);
+            json.WriteString("rewardedTestUnit", ids.RewardedTestUnit);
+            json.WriteString("smallBanner", ids.SmallBannerId);
+            json.WriteString("mediumBanner", ids.MediumBannerId);
+            json.WriteString("largeBanner", ids.LargeBannerId);
+            json.WriteString("adaptiveBanner", ids.AdaptiveBannerId);
+            json.WriteString("interstitial", ids.InterstitialId);
+            json.WriteString("rewarded", ids.RewardedId);
+            json.WriteString("networkBVideo", ids.AdNetworkBVideoId);
+            json.WriteString("networkBImage", ids.AdNetworkBImageId);
+            json.WriteString("networkBRewarded", ids.AdNetworkBRewardedId);
+            json.WriteEndObject();
+            json.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(buffer.WrittenSpan);
     }
 
-    private static Dictionary<string, object> Network(NetworkBehaviour n) => new()
+    private static void Network(Utf8JsonWriter json, string name, NetworkBehaviour n)
     {
-        ["loadSeconds"] = n.LoadSeconds,
-        ["fillRate"] = n.FillRate,
-        ["fault"] = n.Fault.ToString().ToLowerInvariant(),
-    };
+        json.WriteStartObject(name);
+        json.WriteNumber("loadSeconds", n.LoadSeconds);
+        json.WriteNumber("fillRate", n.FillRate);
+        json.WriteString("fault", n.Fault.ToString().ToLowerInvariant());
+        json.WriteEndObject();
+    }
 }
