@@ -104,8 +104,8 @@ public sealed class SceneDirector
 
     private void Load(int index)
     {
-        // What the old scene stored is on disk before the new one starts.
-        engine.Prefs.Flush();
+        // What the old scene stored is on disk before the new one starts; the first scene has no old one to wait for.
+        if (ActiveScene.BuildIndex >= 0) engine.Prefs.Flush();
         engine.UnloadSceneObjects();
         var scene = buildList[index];
         ActiveScene = new Scene(index, scene.Name);

@@ -215,6 +215,8 @@ public sealed class PrefsFileTests : IDisposable
         var log = new Logger();
         var engine = new Engine(PrefsStore.Open(FilePath, log, disk), log);
         engine.Scenes.SetBuildList([new Ramprider.Engine.Scenes.SceneDefinition("only", _ => { })]);
+        engine.Scenes.LoadScene(0);
+        engine.Tick(1f / 60f);
 
         var frames = Task.Run(() =>
         {
@@ -244,6 +246,31 @@ public sealed class PrefsFileTests : IDisposable
         engine.Prefs.SetInt("TotalCash", 310);
         engine.Shutdown();
         Assert.Equal(310, ReadBack().GetInt("TotalCash"));
+    }
+
+    [Fact]
+    public async Task The_first_scene_starts_without_waiting_for_the_disk()
+    {
+        Directory.CreateDirectory(Folder);
+        var disk = new StalledDisk();
+        var log = new Logger();
+        var engine = new Engine(PrefsStore.Open(FilePath, log, disk), log);
+        engine.Scenes.SetBuildList([new Ramprider.Engine.Scenes.SceneDefinition("only", _ => { })]);
+        engine.Prefs.SetInt("TotalCash", 250);
+        engine.Tick(1f / 60f);
+        disk.Entered.Wait();
+
+        var start = Task.Run(() =>
+        {
+            engine.Scenes.LoadScene(0);
+            engine.Tick(1f / 60f);
+        });
+        Assert.True(await Task.WhenAny(start, Task.Delay(TimeSpan.FromSeconds(20))) == start, "the first scene waited for the write");
+        Assert.Equal("only", engine.Scenes.ActiveScene.Name);
+
+        disk.Release.Set();
+        engine.Shutdown();
+        Assert.Equal(250, ReadBack().GetInt("TotalCash"));
     }
 
     [Fact]
