@@ -14,7 +14,7 @@ internal sealed class Frame : IDisposable
     private readonly GpuCache cache = new();
     private readonly BatchRing batch = new();
     private readonly RenderScale renderScale = new();
-    private readonly SceneRenderer scene;
+    private SceneRenderer? scene;
     private readonly UIRenderer ui;
     private readonly AudioDevice audio;
     private readonly Font font;
@@ -23,14 +23,14 @@ internal sealed class Frame : IDisposable
     {
         this.engine = engine;
         this.window = window;
-        scene = new SceneRenderer(cache);
         font = FontLoader.Load(engine.Log, preparedFont);
         ui = new UIRenderer(cache, font);
         audio = recordAudioPath is null ? new AudioDevice(engine.Log, engine.Audio.Mixer) : AudioDevice.RecordTo(recordAudioPath, engine.Audio.Mixer.SampleRate);
         engine.Audio.UseBackend(audio.Backend);
     }
 
-    public SceneRenderer Scene => scene;
+    /// <summary>Made on first use: its shaders are not needed before the world first shows.</summary>
+    public SceneRenderer Scene => scene ??= new SceneRenderer(cache);
     public UIRenderer UI => ui;
 
     /// <summary>Where the last frame's time went.</summary>
@@ -48,10 +48,15 @@ internal sealed class Frame : IDisposable
         long ticked = Stopwatch.GetTimestamp();
 
         Raylib.BeginDrawing();
-        int quality = engine.Platform.QualityLevel;
-        var (width, height) = renderScale.Begin(window.Width, window.Height, quality);
-        scene.Draw(engine.Graphics, width, height, quality, engine.Clock.InterpolationFactor);
-        renderScale.End(window.Width, window.Height);
+        // Under a full-screen opaque panel (the splash, a loading screen) the world would not show; the first
+        // frame after launch is such a one, and comes sooner without it.
+        if (!drawUi || !engine.UI.CoversScreen())
+        {
+            int quality = engine.Platform.QualityLevel;
+            var (width, height) = renderScale.Begin(window.Width, window.Height, quality);
+            Scene.Draw(engine.Graphics, width, height, quality, engine.Clock.InterpolationFactor);
+            renderScale.End(window.Width, window.Height);
+        }
         long drawn = Stopwatch.GetTimestamp();
         if (drawUi) ui.Draw(engine.UI, Raylib.GetTime());
         long uiDrawn = Stopwatch.GetTimestamp();
@@ -67,7 +72,7 @@ internal sealed class Frame : IDisposable
     public void Dispose()
     {
         audio.Dispose();
-        scene.Dispose();
+        scene?.Dispose();
         renderScale.Dispose();
         cache.Dispose();
         batch.Dispose();

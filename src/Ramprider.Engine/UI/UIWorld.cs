@@ -16,6 +16,7 @@ public sealed class UIWorld
 {
     private readonly List<Canvas> canvases = new();
     private readonly List<Canvas> sorted = new();
+    private readonly List<Graphic> covering = new();
     private readonly List<Graphic> drawList = new();
     private readonly List<PointerState> pointers = new();
 
@@ -87,6 +88,23 @@ public sealed class UIWorld
             if (components[i] is Graphic { IsActiveAndEnabled: true } g) into.Add(g);
         var t = obj.Transform;
         for (int i = 0; i < t.ChildCount; i++) Collect(t.GetChild(i).GameObject, into, isRoot: false);
+    }
+
+    /// <summary>
+    /// Whether a plain opaque image (no sprite, fully filled) covers the whole screen this frame, as a splash or
+    /// loading panel does: nothing drawn under the UI would show.
+    /// </summary>
+    public bool CoversScreen()
+    {
+        CollectGraphics(covering);
+        foreach (var graphic in covering)
+        {
+            if (graphic is not Image { Sprite: null } image || image.DrawColor.A < 1f) continue;
+            if (image.Type == ImageType.Filled && image.FillAmount < 1f) continue;
+            var r = image.ScreenRect;
+            if (r.X <= 0f && r.Y <= 0f && r.XMax >= ScreenWidth && r.YMax >= ScreenHeight) return true;
+        }
+        return false;
     }
 
     /// <summary>Whether the pointer at a window position would reach this control (nothing covers it there).</summary>
