@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Ramprider.Desktop.Bench;
+using Ramprider.Desktop.Input;
 using Ramprider.Desktop.Platform;
 using Ramprider.Desktop.UI;
 using Ramprider.Game.options;
@@ -32,8 +33,10 @@ internal static class DesktopProgram
 
         // Opening the window (and loading the GL driver) is the longest step of starting, and needs nothing else:
         // the font, the settings, the engine and its services are made on workers meanwhile.
+        // The input's own X connection is opened here: Xlib is not to be entered from two threads at once.
+        using var input = new RaylibInputBackend();
         var font = FontLoader.PrepareInBackground();
-        var starting = Task.Factory.StartNew(() => StartUp.OpenWithEngine(options), TaskCreationOptions.LongRunning);
+        var starting = Task.Factory.StartNew(() => StartUp.OpenWithEngine(options, input), TaskCreationOptions.LongRunning);
         GameWindow? window = null;
         string? noWindow = null;
         try { window = new GameWindow(); }

@@ -1,5 +1,5 @@
-using Ramprider.Desktop.Input;
 using Ramprider.Desktop.Platform;
+using Ramprider.Engine.Input;
 using Ramprider.Engine.Logging;
 using Ramprider.Engine.Storage;
 using Ramprider.Game.platform.local;
@@ -14,7 +14,6 @@ namespace Ramprider.Desktop.App;
 internal sealed class StartUp : IDisposable
 {
     private readonly LogFileSink? logFile;
-    private readonly RaylibInputBackend? input;
 
     private StartUp(Logger log, string folder, LogFileSink? logFile, PrefsStore prefs)
     {
@@ -24,11 +23,10 @@ internal sealed class StartUp : IDisposable
         Prefs = prefs;
     }
 
-    private StartUp(StartUp opened, DesktopOptions options) : this(opened.Log, opened.Folder, opened.logFile, opened.Prefs)
+    private StartUp(StartUp opened, DesktopOptions options, IInputBackend input) : this(opened.Log, opened.Folder, opened.logFile, opened.Prefs)
     {
         Platform = new DesktopPlatform(Log);
         if (options.Quality is int quality) Platform.QualityLevel = quality;
-        input = new RaylibInputBackend();
         Engine = new Ramprider.Engine.Engine(Prefs, Log, input, Platform);
         Engine.Scenes.SetBuildList(GameScenes.BuildList(options));
         LocalServices.Install(Engine, Folder);
@@ -66,12 +64,9 @@ internal sealed class StartUp : IDisposable
         return new StartUp(log, folder, logFile, PrefsStore.OpenInFolder(folder, log));
     }
 
-    /// <summary>As <see cref="Open"/>, then makes the engine for the window and installs the local services.</summary>
-    public static StartUp? OpenWithEngine(DesktopOptions options) => Open(options) is { } opened ? new StartUp(opened, options) : null;
+    /// <summary>As <see cref="Open"/>, then makes the engine for the window, reading the given input, and installs the local services.</summary>
+    public static StartUp? OpenWithEngine(DesktopOptions options, IInputBackend input) =>
+        Open(options) is { } opened ? new StartUp(opened, options, input) : null;
 
-    public void Dispose()
-    {
-        input?.Dispose();
-        logFile?.Dispose();
-    }
+    public void Dispose() => logFile?.Dispose();
 }
