@@ -36,8 +36,8 @@ public sealed class SilentAudioBackend : IAudioBackend
     {
         int frames = clock.FramesFor(realSeconds, mixer.SampleRate);
         if (frames == 0) return;
-        // Frames differ by a sample now and then; doubling keeps the buffer from growing by one again and again.
-        if (scratch.Length < frames * 2) scratch = new float[Math.Max(frames * 2, scratch.Length * 2)];
+        // Room for a frame twice as long: frames a sample longer now and then do not grow the buffer again.
+        if (scratch.Length < frames * 2) scratch = new float[frames * 4];
         mixer.Render(scratch.AsSpan(0, frames * 2));
     }
 }

@@ -9,13 +9,12 @@ namespace Ramprider.Game.Tests.EndToEnd;
 /// <summary>
 /// Steady riding makes no garbage each frame. After an attempt that runs every path once, the next attempt of course 1
 /// of mode 1, throttle held, is measured from its sixth second to the frame before it ends. What it may still allocate
-/// is the physics library's own bookkeeping the first time each new body touches something (about 100–200 bytes a
-/// time): a few frames, not a steady trickle.
+/// comes with an event, not with a frame: a flip's log line, the test log's list making room for more lines.
 /// </summary>
 public sealed class SteadyRideAllocationTests : IDisposable
 {
-    private const int MaxBytesPerFrame = 10;
-    private const int FramesPerAllocatingFrame = 20;
+    private const int MaxBytesPerFrame = 5;
+    private const int FramesPerAllocatingFrame = 50;
 
     private readonly GameplayHarness game = new(GameplayContent.Standard);
 
