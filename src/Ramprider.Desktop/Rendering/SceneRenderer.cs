@@ -108,6 +108,7 @@ internal sealed class SceneRenderer : IDisposable
                 // is drawn once out of view, so the driver builds its shader then and not mid-ride.
                 cache.Mesh(mesh);
                 if (m.MainTexture is not null) cache.Texture(m.MainTexture);
+                if (!m.Transparent) batches.Prepare(mesh, m);
                 if (warmed.TryGetValue(m, out _)) continue;
             }
             warmed.TryAdd(m, m);
