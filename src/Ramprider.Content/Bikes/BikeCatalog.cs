@@ -35,21 +35,21 @@ public static class BikeCatalog
                 Plastics: Rgb(0.98f, 0.75f, 0.3f), Rim: Rgb(0.9f, 0.45f, 0.05f), Exhaust: Rgb(0.55f, 0.5f, 0.45f)),
             new RiderPaint(Helmet: Rgb(0.95f, 0.5f, 0.1f), Visor: Rgb(0.1f, 0.1f, 0.1f), Jersey: Rgb(0.98f, 0.9f, 0.7f),
                 Pants: Rgb(0.45f, 0.3f, 0.18f), Gloves: Rgb(0.2f, 0.2f, 0.2f), Boots: Rgb(0.55f, 0.35f, 0.2f)),
-            Spokes: 28, Speed: 84f, GroundedWeightFactor: 22f, InAirRotationSpeed: 17.5f, WheelieStrength: 16f, BodySpinLimit: 8.5f, Grip: 0.66f, Price: 9000),
+            Spokes: 28, Speed: 81f, GroundedWeightFactor: 22f, InAirRotationSpeed: 17.5f, WheelieStrength: 16f, BodySpinLimit: 9f, Grip: 0.65f, Price: 9000),
         new BikeDesign(
             "Purple Phantom",
             new BikePaint(Frame: Rgb(0.1f, 0.1f, 0.12f), Tank: Rgb(0.5f, 0.15f, 0.75f), Seat: Rgb(0.15f, 0.1f, 0.2f),
                 Plastics: Rgb(0.75f, 0.55f, 0.95f), Rim: Rgb(0.15f, 0.85f, 0.8f), Exhaust: Rgb(0.3f, 0.3f, 0.35f)),
             new RiderPaint(Helmet: Rgb(0.15f, 0.85f, 0.8f), Visor: Rgb(0.95f, 0.3f, 0.85f), Jersey: Rgb(0.45f, 0.1f, 0.7f),
                 Pants: Rgb(0.1f, 0.1f, 0.15f), Gloves: Rgb(0.15f, 0.85f, 0.8f), Boots: Rgb(0.3f, 0.1f, 0.45f)),
-            Spokes: 36, Speed: 88f, GroundedWeightFactor: 23f, InAirRotationSpeed: 18f, WheelieStrength: 17f, BodySpinLimit: 8.5f, Grip: 0.7f, Price: 15000),
+            Spokes: 36, Speed: 84f, GroundedWeightFactor: 23f, InAirRotationSpeed: 18f, WheelieStrength: 17f, BodySpinLimit: 9f, Grip: 0.72f, Price: 15000),
         new BikeDesign(
             "Gold Titan",
             new BikePaint(Frame: Rgb(0.08f, 0.08f, 0.09f), Tank: Rgb(0.95f, 0.78f, 0.2f), Seat: Rgb(0.05f, 0.05f, 0.05f),
                 Plastics: Rgb(0.12f, 0.12f, 0.13f), Rim: Rgb(0.95f, 0.8f, 0.3f), Exhaust: Rgb(0.85f, 0.85f, 0.9f)),
             new RiderPaint(Helmet: Rgb(0.08f, 0.08f, 0.08f), Visor: Rgb(0.95f, 0.75f, 0.15f), Jersey: Rgb(0.1f, 0.1f, 0.1f),
                 Pants: Rgb(0.95f, 0.78f, 0.2f), Gloves: Rgb(0.95f, 0.78f, 0.2f), Boots: Rgb(0.05f, 0.05f, 0.05f)),
-            Spokes: 40, Speed: 90f, GroundedWeightFactor: 23f, InAirRotationSpeed: 19f, WheelieStrength: 17f, BodySpinLimit: 8.5f, Grip: 0.72f, Price: 25000),
+            Spokes: 40, Speed: 89f, GroundedWeightFactor: 23f, InAirRotationSpeed: 19f, WheelieStrength: 17f, BodySpinLimit: 9.5f, Grip: 0.72f, Price: 25000),
     ];
 
     public static int Count => Designs.Count;

@@ -10,8 +10,7 @@ namespace Ramprider.Content.Bikes;
 /// <param name="BodySpinLimit">
 /// The body's largest angular speed (rad/s). The ground lean torques are far stronger than the body could
 /// take in one step, so this limit is what sets how briskly the bike wheelies, noses down and levels: at 7
-/// lean back barely lifts the front under throttle, from about 9 a short lean runs away into a loop-out and
-/// the in-air levelling over-turns the nose.
+/// lean back barely lifts the front under throttle, past about 10 a short lean runs away into a loop-out.
 /// </param>
 /// <param name="Grip">The tyres' friction: more holds the line on slopes and landings, less slides.</param>
 /// <param name="Price">What the store asks for it in coins; the first bike is free.</param>

@@ -8,7 +8,7 @@ namespace Ramprider.Content.Bikes;
 internal static class BikeMeshes
 {
     public static Mesh Tyre() => new MeshCombiner()
-        .Torus(WheelRadius - TyreTube, TyreTube, Vector3.Zero, 36, 10)
+        .Torus(WheelRadius - TyreTube, TyreTube, Vector3.Zero, 28, 6)
         .Build("tyre");
 
     /// <summary>Rim, hub and spokes laced alternately to both sides of the hub, so the wheel reads as spoked when it turns.</summary>
@@ -16,16 +16,16 @@ internal static class BikeMeshes
     {
         const float rimRadius = WheelRadius - TyreTube - 0.01f;
         var m = new MeshCombiner()
-            .Torus(rimRadius, 0.018f, new Vector3(0f, 0f, 0.03f), 32, 6)
-            .Torus(rimRadius, 0.018f, new Vector3(0f, 0f, -0.03f), 32, 6)
-            .Add(Meshes.Cylinder(0.045f, 0.16f, 12), Matrix4x4.CreateRotationX(MathF.PI / 2f));
+            .Torus(rimRadius, 0.018f, new Vector3(0f, 0f, 0.03f), 24, 4)
+            .Torus(rimRadius, 0.018f, new Vector3(0f, 0f, -0.03f), 24, 4)
+            .Add(Meshes.Cylinder(0.045f, 0.16f, 8), Matrix4x4.CreateRotationX(MathF.PI / 2f));
         for (int i = 0; i < spokes; i++)
         {
             float a = i / (float)spokes * MathF.Tau;
             float side = i % 2 == 0 ? 0.06f : -0.06f;
             var hub = new Vector3(MathF.Cos(a) * 0.04f, MathF.Sin(a) * 0.04f, side);
             var rim = new Vector3(MathF.Cos(a + 0.35f) * rimRadius, MathF.Sin(a + 0.35f) * rimRadius, side * 0.4f);
-            m.Bar(hub, rim, 0.006f);
+            m.Bar(hub, rim, 0.006f, sides: 3);
         }
         return m.Build($"rim{spokes}");
     }
@@ -64,7 +64,7 @@ internal static class BikeMeshes
     }
 
     public static Mesh Tank() => new MeshCombiner()
-        .Add(Meshes.Sphere(1f, 16, 10), Matrix4x4.CreateScale(0.24f, 0.13f, 0.17f) * Matrix4x4.CreateRotationZ(-0.12f) * Matrix4x4.CreateTranslation(B(new Vector3(0.18f, 0.99f, 0f), 0f)))
+        .Add(Meshes.Sphere(1f, 12, 6), Matrix4x4.CreateScale(0.24f, 0.13f, 0.17f) * Matrix4x4.CreateRotationZ(-0.12f) * Matrix4x4.CreateTranslation(B(new Vector3(0.18f, 0.99f, 0f), 0f)))
         .Add(Meshes.Cylinder(0.035f, 0.04f, 10), B(new Vector3(0.2f, 1.12f, 0f), 0f))
         .Build("tank");
 

@@ -29,12 +29,15 @@ internal sealed class MeshCombiner
 
     public MeshCombiner Add(Mesh mesh, Vector3 position) => Add(mesh, Matrix4x4.CreateTranslation(position));
 
-    /// <summary>A round bar (a capsule) from one point to another.</summary>
-    public MeshCombiner Bar(Vector3 from, Vector3 to, float radius)
+    /// <summary>
+    /// A round bar (a capsule) from one point to another. Bars are a few pixels thick on screen, so a few sides
+    /// and one ring per end read as round; every triangle costs the software rasteriser, seen or not.
+    /// </summary>
+    public MeshCombiner Bar(Vector3 from, Vector3 to, float radius, int sides = 8)
     {
         var axis = to - from;
         float length = axis.Length();
-        var capsule = Meshes.Capsule(radius, length + 2f * radius, 10, 6);
+        var capsule = Meshes.Capsule(radius, length + 2f * radius, sides, 2);
         return Add(capsule, Matrix4x4.CreateFromQuaternion(RigParts.AlongY(axis)) * Matrix4x4.CreateTranslation((from + to) * 0.5f));
     }
 

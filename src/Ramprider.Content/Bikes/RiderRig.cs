@@ -114,7 +114,7 @@ internal static class RiderRig
         var collider = obj.AddComponent<CapsuleCollider>();
         collider.Radius = radius;
         collider.Height = height;
-        var mesh = Meshes.Capsule(radius, height, 14, 8, name);
+        var mesh = Meshes.Capsule(radius, height, 10, 4, name);
         if (skin) Look<SkinnedMeshRenderer>(obj, mesh, material);
         else Look<MeshRenderer>(obj, mesh, material);
         return Part(obj, mass);
@@ -125,7 +125,7 @@ internal static class RiderRig
         var obj = Child(parent, "head", Head, Quaternion.Identity, layer);
         obj.AddComponent<SphereCollider>().Radius = 0.14f;
         Look<MeshRenderer>(obj, new MeshCombiner()
-            .Add(Meshes.Sphere(0.14f, 18, 12), Vector3.Zero)
+            .Add(Meshes.Sphere(0.14f, 14, 8), Vector3.Zero)
             .Add(Meshes.Box(new Vector3(0.2f, 0.03f, 0.2f)), Matrix4x4.CreateRotationZ(-0.2f) * Matrix4x4.CreateTranslation(0.1f, 0.1f, 0f))
             .Add(Meshes.Box(new Vector3(0.1f, 0.08f, 0.16f)), Matrix4x4.CreateRotationZ(0.5f) * Matrix4x4.CreateTranslation(0.12f, -0.08f, 0f))
             .Build("helmet"), m.Helmet);
@@ -145,7 +145,7 @@ internal static class RiderRig
     }
 
     private static void Glove(Rigidbody lowerArm, Vector3 hand, RiderMaterials m) =>
-        Look(lowerArm.Transform, "glove", Meshes.Sphere(0.06f, 10, 8), m.Gloves).Transform.Position = hand;
+        Look(lowerArm.Transform, "glove", Meshes.Sphere(0.06f, 8, 4), m.Gloves).Transform.Position = hand;
 
     /// <summary>The rider's parts never push each other; the joints alone shape the body.</summary>
     private static void IgnoreEachOther(GameObject root)

@@ -20,6 +20,9 @@ public static class SceneryBuilder
     public const float HillsZ = 110f;
     public const float FarZ = 320f;
 
+    // Piece widths: a few pieces across the view at each layer's depth.
+    private const float NearPiece = 16f, FarPiece = 80f;
+
     private const float NearHaze = 0.04f, MidHaze = 0.3f, HillsHaze = 0.45f, FarHaze = 0.62f;
 
     public static GameObject Build(Transform parent, Theme theme, GroundLine ground, float detail, int seed)
@@ -36,20 +39,20 @@ public static class SceneryBuilder
         NearProps(near, theme.Landscape, ground, from, to, detail, random);
         Scatter(near, theme.Landscape, floor, from, to, detail, random);
         near.Z = NearZ;
-        Layer(root.Transform, "near scenery", near, theme, NearHaze);
+        Layer(root.Transform, "near scenery", near, theme, NearHaze, NearPiece);
 
         var mid = new Silhouette(Theme.ShadeCount) { Z = MidZ };
         bool water = theme.Landscape is Landscape.Beach or Landscape.Karst;
         mid.Floor(from - 100f, to + 100f, floor - 0.3f, 40f, 200f, water ? (int)Shade.Water : (int)Shade.Floor);
         MidProps(mid, theme.Landscape, floor, from - 40f, to + 40f, detail, random);
-        Layer(root.Transform, "middle scenery", mid, theme, MidHaze);
+        Layer(root.Transform, "middle scenery", mid, theme, MidHaze, FarPiece);
 
         if (detail >= 1f && theme.Landscape is not Landscape.Beach)
         {
             var hills = new Silhouette(Theme.ShadeCount) { Z = HillsZ };
             float wave = 0.02f + 0.02f * random.NextSingle();
             hills.Ridge(Skyline(from - 150f, to + 150f, 6f, x => floor + 8f + 6f * MathF.Sin(x * wave) + 4f * MathF.Sin(x * wave * 2.7f + 1f)), floor - 1f, (int)Shade.Hill);
-            Layer(root.Transform, "hill scenery", hills, theme, HillsHaze);
+            Layer(root.Transform, "hill scenery", hills, theme, HillsHaze, FarPiece);
         }
 
         var far = new Silhouette(Theme.ShadeCount) { Z = FarZ };
@@ -204,11 +207,28 @@ public static class SceneryBuilder
     /// <summary>One layer's object: its mesh with a palette of the theme's shades hazed by its depth.</summary>
     internal static GameObject Layer(Transform parent, string name, Silhouette shapes, Theme theme, float haze)
     {
+        var obj = TrackObjects.Create(name, parent, Vector3.Zero);
+        TrackObjects.AddRenderer(obj, shapes.Build(name), LayerMaterial(name, theme, haze));
+        return obj;
+    }
+
+    /// <summary>
+    /// A layer as long as the course, cut into pieces along it (children of the layer's object, of the same name)
+    /// so that only the pieces in view are drawn.
+    /// </summary>
+    private static GameObject Layer(Transform parent, string name, Silhouette shapes, Theme theme, float haze, float pieceWidth)
+    {
+        var material = LayerMaterial(name, theme, haze);
+        var obj = TrackObjects.Create(name, parent, Vector3.Zero);
+        foreach (var piece in shapes.Build(name, pieceWidth))
+            TrackObjects.AddRenderer(TrackObjects.Create(name, obj.Transform, Vector3.Zero), piece, material);
+        return obj;
+    }
+
+    private static Material LayerMaterial(string name, Theme theme, float haze)
+    {
         var colors = new Color[Theme.ShadeCount];
         for (int i = 0; i < colors.Length; i++) colors[i] = Color.Lerp(theme.Shades[i], theme.Fog, haze);
-        var material = new Material($"{theme.Name} {name}") { MainTexture = ThemeTextures.Palette(colors, $"{theme.Name} {name} palette"), Unlit = true };
-        var obj = TrackObjects.Create(name, parent, Vector3.Zero);
-        TrackObjects.AddRenderer(obj, shapes.Build(name), material);
-        return obj;
+        return new Material($"{theme.Name} {name}") { MainTexture = ThemeTextures.Palette(colors, $"{theme.Name} {name} palette"), Unlit = true };
     }
 }

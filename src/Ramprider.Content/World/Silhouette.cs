@@ -127,6 +127,52 @@ public sealed class Silhouette(int paletteSize)
         return new Mesh(name, [.. vertices], normals, [.. uvs], [.. indices]);
     }
 
+    /// <summary>
+    /// The shapes as meshes of about the given width along x each, a triangle going to the piece its centre is in,
+    /// so the view's culling leaves out the parts of a long layer that are off screen. Pieces in x order, none empty;
+    /// triangles wider than a piece make one piece of their own, first.
+    /// </summary>
+    public List<Mesh> Build(string name, float pieceWidth)
+    {
+        if (!(pieceWidth > 0f)) throw new ArgumentOutOfRangeException(nameof(pieceWidth), pieceWidth, "A piece needs a width.");
+        var pieces = new SortedDictionary<int, List<int>>();
+        for (int t = 0; t < indices.Count; t += 3)
+        {
+            float a = vertices[indices[t]].X, b = vertices[indices[t + 1]].X, c = vertices[indices[t + 2]].X;
+            float span = MathF.Max(a, MathF.Max(b, c)) - MathF.Min(a, MathF.Min(b, c));
+            // A shape wider than a piece (a floor under the whole layer) goes into a piece of its own, first.
+            int piece = span > pieceWidth ? int.MinValue : (int)MathF.Floor((a + b + c) / 3f / pieceWidth);
+            if (!pieces.TryGetValue(piece, out var triangles)) pieces[piece] = triangles = [];
+            triangles.Add(t);
+        }
+        var meshes = new List<Mesh>(pieces.Count);
+        var local = new Dictionary<int, int>();
+        foreach (var triangles in pieces.Values)
+        {
+            local.Clear();
+            var pieceVertices = new List<Vector3>();
+            var pieceUvs = new List<Vector2>();
+            var pieceIndices = new int[triangles.Count * 3];
+            int k = 0;
+            foreach (int t in triangles)
+                for (int corner = 0; corner < 3; corner++)
+                {
+                    int v = indices[t + corner];
+                    if (!local.TryGetValue(v, out int index))
+                    {
+                        local[v] = index = pieceVertices.Count;
+                        pieceVertices.Add(vertices[v]);
+                        pieceUvs.Add(uvs[v]);
+                    }
+                    pieceIndices[k++] = index;
+                }
+            var normals = new Vector3[pieceVertices.Count];
+            Array.Fill(normals, Facing);
+            meshes.Add(new Mesh(name, [.. pieceVertices], normals, [.. pieceUvs], pieceIndices));
+        }
+        return meshes;
+    }
+
     private void Add(Vector2 p, int color)
     {
         vertices.Add(new Vector3(p, Z - lift));

@@ -1,11 +1,18 @@
+using System.Numerics;
 using Raylib_cs;
 using Ramprider.Engine.Rendering;
 
 namespace Ramprider.Desktop.Rendering;
 
-/// <summary>Draws every live particle as a soft round billboard facing the camera.</summary>
+/// <summary>
+/// Draws every live particle as a soft round billboard facing the camera: the quads of a system go into the
+/// batch in one run, so a burst costs a few vertex writes a particle and not a draw call each.
+/// </summary>
 internal sealed class ParticlePass(GpuCache cache)
 {
+    /// <summary>Particles written between checks of the batch's room (each check may flush it).</summary>
+    private const int Run = 128;
+
     private readonly Texture disc = Textures.Disc(32, 0.6f, "Particle");
     private bool warmed;
 
@@ -16,18 +23,47 @@ internal sealed class ParticlePass(GpuCache cache)
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         if (!warmed) Warm(view, texture);
+        // Billboards stand upright and face the camera across: its right on screen and the world's up.
+        var right = Vector3.Normalize(Vector3.Cross(view.Up, view.Position - view.Target)) * 0.5f;
+        var up = Vector3.UnitY * 0.5f;
         for (int s = 0; s < systems.Count; s++)
         {
-            var system = systems[s];
-            var live = system.Particles;
+            var live = systems[s].Particles;
             if (live.IsEmpty) continue;
-            Raylib.BeginBlendMode(system.Additive ? BlendMode.Additive : BlendMode.Alpha);
-            foreach (ref readonly var p in live)
-                Raylib.DrawBillboard(view, texture, Coordinates.ToRaylib(p.Position), p.Size, Coordinates.ToRaylib(p.Color));
+            Raylib.BeginBlendMode(systems[s].Additive ? BlendMode.Additive : BlendMode.Alpha);
+            for (int first = 0; first < live.Length; first += Run)
+                Quads(live.Slice(first, Math.Min(Run, live.Length - first)), texture.Id, right, up);
             Raylib.EndBlendMode();
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
+    }
+
+    private static void Quads(ReadOnlySpan<Particle> particles, uint texture, Vector3 right, Vector3 up)
+    {
+        Rlgl.CheckRenderBatchLimit(particles.Length * 4);
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(DrawMode.Quads);
+        foreach (ref readonly var p in particles)
+        {
+            var centre = Coordinates.ToRaylib(p.Position);
+            var across = right * p.Size;
+            var upward = up * p.Size;
+            var color = Coordinates.ToRaylib(p.Color);
+            Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+            Corner(0f, 0f, centre - across + upward);
+            Corner(0f, 1f, centre - across - upward);
+            Corner(1f, 1f, centre + across - upward);
+            Corner(1f, 0f, centre + across + upward);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Corner(float u, float v, Vector3 at)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(at.X, at.Y, at.Z);
     }
 
     /// <summary>

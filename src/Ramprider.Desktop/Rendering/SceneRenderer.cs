@@ -14,6 +14,11 @@ internal sealed class SceneRenderer : IDisposable
 {
     private static readonly EngineMaterial DefaultMaterial = new("Default");
 
+    /// <summary>Further than anything moves in one fixed step (a bike at full boost, a spinning limb's end).</summary>
+    private static readonly Vector3 StepReach = new(2f);
+
+    private const int TouchSpread = 15;
+
     private readonly GpuCache cache;
     private readonly LitShader textured = new(textured: true);
     private readonly LitShader plain = new(textured: false);
@@ -25,6 +30,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly System.Runtime.CompilerServices.ConditionalWeakTable<EngineMaterial, object> warmed = new();
     private readonly Comparison<Transparent> farFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
     private readonly Matrix4x4[] single = new Matrix4x4[1];
+    private long collected;
     private Raylib_cs.Material texturedMaterial;
     private Raylib_cs.Material plainMaterial;
 
@@ -91,6 +97,7 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Sorts the visible renderers into instanced groups and the transparent list.</summary>
     private void Collect(IReadOnlyList<MeshRenderer> renderers, in Frustum frustum, Vector3 eye, float interpolation)
     {
+        collected++;
         batches.BeginFrame();
         transparent.Clear();
         for (int i = 0; i < renderers.Count; i++)
@@ -98,20 +105,28 @@ internal sealed class SceneRenderer : IDisposable
             var r = renderers[i];
             var mesh = r.Mesh;
             if (mesh is null) continue;
-            var model = RenderPose.Matrix(r.Transform, interpolation);
-            var bounds = mesh.Bounds.Transformed(model);
+            var transform = r.Transform;
             var m = r.SharedMaterial ?? DefaultMaterial;
-            if (!frustum.Intersects(bounds))
+            // Culled on the pose after the last step, grown by what a step can move it: most renderers are out of
+            // view, and working out the drawn pose walks the parents.
+            var stepped = mesh.Bounds.Transformed(transform.LocalToWorld);
+            if (!frustum.Intersects(new Bounds(stepped.Center, stepped.Extents + StepReach)))
             {
                 Culled++;
-                // What is out of view goes up now, not in the frame it comes into view; a material never drawn
-                // is drawn once out of view, so the driver builds its shader then and not mid-ride.
-                cache.Mesh(mesh);
-                if (m.MainTexture is not null) cache.Texture(m.MainTexture);
-                if (!m.Transparent) batches.Prepare(mesh, m);
+                // What is out of view goes up soon, not in the frame it comes into view, and stays up; a sixteenth
+                // of it a frame, as looking each up costs more than the rest of the frame's culling. A material
+                // never drawn is drawn once out of view, so the driver builds its shader then and not mid-ride.
+                if ((i & TouchSpread) == (collected & TouchSpread))
+                {
+                    cache.Mesh(mesh);
+                    if (m.MainTexture is not null) cache.Texture(m.MainTexture);
+                    if (!m.Transparent) batches.Prepare(mesh, m);
+                }
                 if (warmed.TryGetValue(m, out _)) continue;
             }
-            warmed.TryAdd(m, m);
+            if (!warmed.TryGetValue(m, out _)) warmed.Add(m, m);
+            var model = RenderPose.Matrix(transform, interpolation);
+            var bounds = mesh.Bounds.Transformed(model);
             float distance = Vector3.DistanceSquared(bounds.Center, eye);
             if (m.Transparent) transparent.Add(new Transparent(mesh, m, model, distance));
             else batches.Add(mesh, m, Coordinates.ToRaylib(model), distance);

@@ -53,28 +53,15 @@ public sealed class FirstCourseRideTests : IDisposable
     /// Where the player lets go of lean back (the first frame the nose is between this many degrees below level
     /// and level), on every bike, at a slow, the usual and a fast frame rate.
     /// </summary>
-    // The three bikes that came with the six worlds (faster, quicker in the air) do not land this flip yet:
-    // they land nose-high before coming round, or go over after it. Their cases stay, skipped, until they are tuned.
-    private const int FlipTunedBikes = 3;
-
-    public static TheoryData<float, int, int> ReleasesBikesAndFrameRates() => Releases(0, FlipTunedBikes);
-
-    public static TheoryData<float, int, int> ReleasesOfTheNewerBikes() => Releases(FlipTunedBikes, BikeCatalog.Count);
-
-    private static TheoryData<float, int, int> Releases(int firstBike, int endBike)
+    public static TheoryData<float, int, int> ReleasesBikesAndFrameRates()
     {
         var data = new TheoryData<float, int, int>();
         foreach (float release in new[] { UprightRelease, ThreeQuarterRelease })
-            for (int bike = firstBike; bike < endBike; bike++)
+            for (int bike = 0; bike < BikeCatalog.Count; bike++)
                 foreach (int fps in new[] { 30, 60, 144 })
                     data.Add(release, bike, fps);
         return data;
     }
-
-    [Theory(Skip = "bikes 4 to 6 are not tuned for this flip yet")]
-    [MemberData(nameof(ReleasesOfTheNewerBikes))]
-    public void The_newer_bikes_land_the_same_back_flip(float release, int bike, int fps) =>
-        Lean_back_held_from_the_big_kicker_and_let_go_upright_or_three_quarters_round_lands_a_back_flip(release, bike, fps);
 
     private const float UprightRelease = -30f;
     private const float ThreeQuarterRelease = -100f;

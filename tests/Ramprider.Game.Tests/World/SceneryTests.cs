@@ -118,6 +118,30 @@ public sealed class SceneryTests : IDisposable
         Assert.Throws<ArgumentOutOfRangeException>(() => shapes.Rect(0f, 0f, 1f, 1f, 2));
     }
 
+    [Fact]
+    public void A_layer_cut_into_pieces_keeps_every_shape_once_and_each_piece_within_its_stretch()
+    {
+        var shapes = new Silhouette(3) { Z = 9f };
+        shapes.Floor(-100f, 100f, 0f, 5f, 40f, 0);
+        for (float x = -95f; x < 95f; x += 7f) shapes.Rect(x, 0f, 2f, 3f, 1);
+        shapes.Triangle(new(31f, 0f), new(32f, 1f), new(33f, 0f), 2);
+        var whole = shapes.Build("layer");
+
+        var pieces = shapes.Build("layer", 20f);
+
+        Assert.Equal(whole.TriangleCount, pieces.Sum(p => p.TriangleCount));
+        Assert.Equal(Triangles(whole).Order(), pieces.SelectMany(Triangles).Order());
+        // The floor under the whole layer is a piece of its own; every other piece spans less than two widths.
+        Assert.Equal(200f, pieces[0].Bounds.Size.X, 3);
+        Assert.All(pieces.Skip(1), p => Assert.True(p.Bounds.Size.X < 40f, $"a piece spans {p.Bounds.Size.X}"));
+        Assert.Equal(pieces.Skip(1).Select(p => p.Bounds.Center.X).Order(), pieces.Skip(1).Select(p => p.Bounds.Center.X));
+        Assert.Throws<ArgumentOutOfRangeException>(() => shapes.Build("layer", 0f));
+    }
+
+    private static IEnumerable<string> Triangles(Mesh mesh) =>
+        Enumerable.Range(0, mesh.TriangleCount).Select(t =>
+            string.Join(" ", Enumerable.Range(0, 3).Select(k => (mesh.Vertices[mesh.Indices[3 * t + k]], mesh.Uvs[mesh.Indices[3 * t + k]]).ToString())));
+
     private List<MeshRenderer> SceneryLayers(int mode, int level)
     {
         var renderers = new List<MeshRenderer>();
