@@ -15,7 +15,9 @@ namespace Ramprider.Bench;
 /// the level is then loaded again (the reported load) and ridden from its count-down, starting again whenever an
 /// attempt ends (finish or crash), so the measured two minutes are riding, not a parked bike; the reloads are
 /// left out of the riding time and allocation. Prints how many
-/// simulated seconds run per wall second, the bytes allocated per frame, and how long the load took.
+/// simulated seconds run per wall second, the bytes allocated per frame, and how long the load took. The bytes of
+/// steady riding leave out an attempt's first seconds and the frame that ends it (finish panel, replay kept, crash),
+/// which are counted apart.
 /// </summary>
 internal static class GameplayBench
 {
@@ -50,8 +52,8 @@ internal static class GameplayBench
 
         // Reloads are timed as loads, not as riding: only the riding frames count here.
         // The first seconds of an attempt (count-down, first contacts) are counted apart from steady riding.
-        int attempts = 1, steadyFrames = 0, attemptStart = 0;
-        long allocated = 0, steady = 0, ridingTicks = 0;
+        int attempts = 1, steadyFrames = 0, attemptStart = 0, endedAttempts = 0;
+        long allocated = 0, steady = 0, ends = 0, ridingTicks = 0;
         for (int frame = 0; frame < MeasuredFrames; frame++)
         {
             if (BodyTrigger.finish || Motorcycle_Controller.crashed)
@@ -67,7 +69,12 @@ internal static class GameplayBench
             ridingTicks += Stopwatch.GetTimestamp() - start;
             long bytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             allocated += bytes;
-            if (frame - attemptStart >= AttemptStartFrames)
+            if (BodyTrigger.finish || Motorcycle_Controller.crashed)
+            {
+                ends += bytes;
+                endedAttempts++;
+            }
+            else if (frame - attemptStart >= AttemptStartFrames)
             {
                 steady += bytes;
                 steadyFrames++;
@@ -79,7 +86,7 @@ internal static class GameplayBench
         Console.WriteLine(FormattableString.Invariant(
             $"simulated_s={MeasuredFrames * FrameSeconds:F0} wall_s={wallSeconds:F2} attempts={attempts} bike_x={bike.X:F1} cold_load_ms={coldLoadMs:F1}"));
         Console.WriteLine(FormattableString.Invariant(
-            $"steady_alloc_bytes_per_frame={steady / (double)Math.Max(1, steadyFrames):F2} attempt_start_alloc_bytes={(allocated - steady) / (double)attempts:F0} (its first {AttemptStartFrames} frames)"));
+            $"steady_alloc_bytes_per_frame={steady / (double)Math.Max(1, steadyFrames):F2} attempt_start_alloc_bytes={(allocated - steady - ends) / (double)attempts:F0} (its first {AttemptStartFrames} frames) attempt_end_alloc_bytes={ends / (double)Math.Max(1, endedAttempts):F0}"));
         Console.WriteLine(FormattableString.Invariant(
             $"gameplay realtime_factor={MeasuredFrames * FrameSeconds / wallSeconds:F0} alloc_bytes_per_frame={allocated / (double)MeasuredFrames:F1} load_ms={loadMs:F1}"));
     }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Ramprider.Desktop.App;
+using Ramprider.Game.bike;
 using Ramprider.Game.level_play;
 
 namespace Ramprider.Desktop.Bench;
@@ -8,7 +9,8 @@ namespace Ramprider.Desktop.Bench;
 /// <summary>
 /// Rides a course with the scripted rider, each frame advancing the game by 1/60 s so that every run sees the
 /// same ride, and prints the frame-time figures of a fixed number of frames after the count-down; the last
-/// line is the result.
+/// line is the result. The bytes allocated are given for all those frames and for the riding ones alone, before
+/// the ride ends (finish, end marker or crash: panels, saved records and the wreck are not riding).
 /// </summary>
 internal static class CourseBench
 {
@@ -47,10 +49,18 @@ internal static class CourseBench
         var process = Process.GetCurrentProcess();
         var cpuBefore = process.TotalProcessorTime;
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        long ridingBytes = 0;
+        int ridingFrames = 0;
         previous = Stopwatch.GetTimestamp();
         for (int i = 0; i < measured; i++)
         {
+            long frameStart = GC.GetAllocatedBytesForCurrentThread();
             frame.Run(FrameSeconds);
+            if (!RideOver())
+            {
+                ridingBytes += GC.GetAllocatedBytesForCurrentThread() - frameStart;
+                ridingFrames++;
+            }
             long now = Stopwatch.GetTimestamp();
             totals[i] = Ms(previous, now);
             parts[i] = frame.LastTimings;
@@ -62,8 +72,9 @@ internal static class CourseBench
 
         double median = FrameStats.Median(totals);
         var c = CultureInfo.InvariantCulture;
-        Console.WriteLine(string.Format(c, "mode={0} level={1} frames={2} load_ms={3:F0} count_down_frame_ms_max={4:F1} peak_memory_mb={5:F0} alloc_bytes_per_frame={6:F1}",
-            options.Mode, options.Level, measured, loadMs, countDownWorst, process.PeakWorkingSet64 / 1048576.0, allocated / (double)measured));
+        Console.WriteLine(string.Format(c, "mode={0} level={1} frames={2} load_ms={3:F0} count_down_frame_ms_max={4:F1} peak_memory_mb={5:F0} alloc_bytes_per_frame={6:F1} riding_alloc_bytes_per_frame={7:F1} riding_frames={8}",
+            options.Mode, options.Level, measured, loadMs, countDownWorst, process.PeakWorkingSet64 / 1048576.0, allocated / (double)measured,
+            ridingBytes / (double)Math.Max(1, ridingFrames), ridingFrames));
         Console.WriteLine(string.Format(c, "renderers drawn={0} culled={1} draw calls={2}, ui graphics={3}", frame.Scene.Drawn, frame.Scene.Culled, frame.Scene.DrawCalls, frame.UI.GraphicCount));
         Console.WriteLine(string.Format(c, "median ms: tick={0:F2} scene={1:F2} ui={2:F2} present={3:F2}",
             FrameStats.Median(Array.ConvertAll(parts, t => t.Tick)), FrameStats.Median(Array.ConvertAll(parts, t => t.Scene)),
@@ -72,6 +83,8 @@ internal static class CourseBench
             1000.0 / median, FrameStats.Percentile(totals, 0.99), totals.Max(), cpuMs / measured));
         return 0;
     }
+
+    private static bool RideOver() => BodyTrigger.finish || PlayerControlM.endReached || Motorcycle_Controller.crash;
 
     /// <summary>The count-down has shown its last number and handed the bike to the rider.</summary>
     private static bool CountDownOver() =>

@@ -28,6 +28,17 @@ internal sealed class RenderBatches
         if (frame % IdleFrames == 0) DropIdle();
     }
 
+    /// <summary>Makes the group of a renderer out of view and keeps it, so coming into view mid-ride allocates nothing.</summary>
+    public void Prepare(EngineMesh mesh, EngineMaterial material)
+    {
+        if (!batches.TryGetValue((mesh, material), out var batch))
+        {
+            batch = new Batch(mesh, material);
+            batches[(mesh, material)] = batch;
+        }
+        batch.LastUsedFrame = frame;
+    }
+
     /// <summary>Adds one instance with its model matrix already in raylib's layout and its distance from the eye.</summary>
     public void Add(EngineMesh mesh, EngineMaterial material, in Matrix4x4 raylibModel, float distance)
     {

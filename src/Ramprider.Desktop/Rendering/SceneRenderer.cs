@@ -17,7 +17,8 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Further than anything moves in one fixed step (a bike at full boost, a spinning limb's end).</summary>
     private static readonly Vector3 StepReach = new(2f);
 
-    private const int TouchSpread = 15;
+    /// <summary>Each out-of-view renderer keeps its uploads alive one frame in this many.</summary>
+    private const int TouchEvery = 16;
 
     private readonly GpuCache cache;
     private readonly LitShader textured = new(textured: true);
@@ -113,13 +114,14 @@ internal sealed class SceneRenderer : IDisposable
             if (!frustum.Intersects(new Bounds(stepped.Center, stepped.Extents + StepReach)))
             {
                 Culled++;
-                // What is out of view goes up soon, not in the frame it comes into view, and stays up; a sixteenth
-                // of it a frame, as looking each up costs more than the rest of the frame's culling. A material
+                // What is out of view goes up soon, not in the frame it comes into view, and stays up; a share of
+                // it each frame, as looking each up costs more than the rest of the frame's culling. A material
                 // never drawn is drawn once out of view, so the driver builds its shader then and not mid-ride.
-                if ((i & TouchSpread) == (collected & TouchSpread))
+                if (i % TouchEvery == collected % TouchEvery)
                 {
                     cache.Mesh(mesh);
                     if (m.MainTexture is not null) cache.Texture(m.MainTexture);
+                    if (!m.Transparent) batches.Prepare(mesh, m);
                 }
                 if (warmed.TryGetValue(m, out _)) continue;
             }

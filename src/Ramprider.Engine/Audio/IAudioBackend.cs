@@ -36,7 +36,8 @@ public sealed class SilentAudioBackend : IAudioBackend
     {
         int frames = clock.FramesFor(realSeconds, mixer.SampleRate);
         if (frames == 0) return;
-        if (scratch.Length < frames * 2) scratch = new float[frames * 2];
+        // Room for a frame twice as long: frames a sample longer now and then do not grow the buffer again.
+        if (scratch.Length < frames * 2) scratch = new float[frames * 4];
         mixer.Render(scratch.AsSpan(0, frames * 2));
     }
 }

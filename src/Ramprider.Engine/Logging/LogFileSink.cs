@@ -13,7 +13,10 @@ public sealed class LogFileSink : ILogSink, IDisposable
     public const int KeptRuns = 5;
     public const long DefaultMaxBytes = 10L * 1024 * 1024;
 
+    private const string TimeFormat = "yyyy-MM-dd HH:mm:ss.fff";
+
     private readonly StreamWriter writer;
+    private readonly char[] stamp = new char[64];
     private readonly long maxBytes;
     private long bytes;
     private bool full;
@@ -61,11 +64,13 @@ public sealed class LogFileSink : ILogSink, IDisposable
 
     public void Write(in LogEntry entry)
     {
-        string line = $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {entry}";
         lock (writer)
         {
             if (full) return;
-            long size = Encoding.UTF8.GetByteCount(line) + 1;
+            // The time goes into a buffer of the sink's own and the line out in pieces: a log line makes no garbage.
+            DateTime.Now.TryFormat(stamp, out int stampLength, TimeFormat);
+            var time = stamp.AsSpan(0, stampLength);
+            long size = Encoding.UTF8.GetByteCount(time) + 1 + entry.Utf8Length + 1;
             if (bytes + size > maxBytes)
             {
                 full = true;
@@ -74,7 +79,10 @@ public sealed class LogFileSink : ILogSink, IDisposable
                 return;
             }
             bytes += size;
-            writer.WriteLine(line);
+            writer.Write(time);
+            writer.Write(' ');
+            entry.WriteTo(writer);
+            writer.WriteLine();
         }
     }
 

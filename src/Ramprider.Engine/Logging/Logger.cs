@@ -6,6 +6,25 @@ public enum LogLevel { Info, Warning, Error }
 public readonly record struct LogEntry(LogLevel Level, string Message)
 {
     public override string ToString() => $"[{Level}] {Message}";
+
+    /// <summary>The line as <see cref="ToString"/> gives it, written piece by piece: a sink makes no string per line.</summary>
+    public void WriteTo(TextWriter writer)
+    {
+        writer.Write('[');
+        writer.Write(LevelName);
+        writer.Write("] ");
+        writer.Write(Message);
+    }
+
+    /// <summary>UTF-8 bytes of the line as <see cref="ToString"/> gives it.</summary>
+    public int Utf8Length => LevelName.Length + 3 + System.Text.Encoding.UTF8.GetByteCount(Message);
+
+    private string LevelName => Level switch
+    {
+        LogLevel.Info => nameof(LogLevel.Info),
+        LogLevel.Warning => nameof(LogLevel.Warning),
+        _ => nameof(LogLevel.Error),
+    };
 }
 
 public interface ILogSink

@@ -8,7 +8,7 @@ namespace Ramprider.Game.bike;
 /// carrying on round. The body's own spin is cleared every step, so its turn lives in the wheels, forks and
 /// rider around it, and a torque on the body alone (held to the body's spin limit) cannot stop it in time.
 /// </summary>
-internal sealed class AirSpinDamper(Rigidbody body, IReadOnlyList<Rigidbody> parts)
+internal sealed class AirSpinDamper(Rigidbody body, Rigidbody[] parts)
 {
     /// <summary>
     /// Takes away h / settleSeconds of the turn the body made in the last step, from every part alike, as a

@@ -95,7 +95,7 @@ public partial class Motorcycle_Controller : Behaviour
         audioSource = body.GetComponent<AudioSource>();
         rearWheel.MaxAngularVelocity = speed;
         frontWheel.MaxAngularVelocity = speed;
-        airSpin = new AirSpinDamper(body, GameObject.GetComponentsInChildren<Rigidbody>());
+        airSpin = new AirSpinDamper(body, GameObject.GetComponentsInChildren<Rigidbody>().ToArray());
         StartSkullWatch();
     }
 

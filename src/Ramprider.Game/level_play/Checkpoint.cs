@@ -24,10 +24,16 @@ public sealed class Checkpoint : Behaviour
     public MeshRenderer objectToChangeColor1 = null!;
     public AudioSource audioSource = null!;
 
+    private Material lampMaterial = null!;
+    private Material glowMaterial = null!;
+
     protected override void Start()
     {
         instance = this;
         audioSource = GetComponent<AudioSource>()!;
+        // The lights get their own materials now rather than while the rider passes.
+        lampMaterial = objectToChangeColor.Material;
+        glowMaterial = objectToChangeColor1.Material;
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -37,8 +43,8 @@ public sealed class Checkpoint : Behaviour
         if (Motorcycle_Controller.crash || Motorcycle_Controller.crashed) return;
         GameManager.reSpawnPos = Transform.Position;
         GameManager.reSpawnRot = Transform.Rotation;
-        objectToChangeColor.Material.SetColor(EmissionColor, Color.Green);
-        objectToChangeColor1.Material.SetColor(EmissionColor, Color.Black);
+        lampMaterial.SetColor(EmissionColor, Color.Green);
+        glowMaterial.SetColor(EmissionColor, Color.Black);
         audioSource.Play();
         Prefs.SetInt(PrefKeys.CheckPoint, 1);
         scoreAtLastPoint = Motorcycle_Controller.score;

@@ -37,5 +37,17 @@ public sealed class RideTimes(PrefsStore prefs)
 
     /// <summary>A running time to the tenth, as the HUD shows it: "1:05.3".</summary>
     public static string FormatTenths(int tenths) =>
+        (uint)tenths < (uint)RunningTimes.Texts.Length ? RunningTimes.Texts[tenths] : ComposeTenths(tenths);
+
+    private static string ComposeTenths(int tenths) =>
         string.Create(CultureInfo.InvariantCulture, $"{tenths / 600}:{tenths / 10 % 60:00}.{tenths % 10}");
+
+    /// <summary>
+    /// The HUD's running times of the first ten minutes, made together when the clock first shows: it changes ten
+    /// times a second, and a ride should not make a new string each time.
+    /// </summary>
+    private static class RunningTimes
+    {
+        public static readonly string[] Texts = Enumerable.Range(0, 10 * 600).Select(ComposeTenths).ToArray();
+    }
 }

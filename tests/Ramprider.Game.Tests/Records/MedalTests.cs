@@ -45,6 +45,8 @@ public sealed class MedalTests
     [InlineData(2067, "0:41.34")]
     [InlineData(3000, "1:00.00")]
     [InlineData(3501, "1:10.02")]
+    [InlineData(29999, "9:59.98")]
+    [InlineData(31234, "10:24.68")]
     public void Times_read_as_minutes_seconds_and_hundredths(int steps, string text)
     {
         Assert.Equal(text, RideTimes.Format(steps));

@@ -10,7 +10,8 @@ namespace Ramprider.Engine.Physics;
 /// </summary>
 internal sealed class KinematicOverlaps(World world, CollisionFilter filter, PairTracker pairs)
 {
-    private readonly List<IDynamicTreeProxy> candidates = new();
+    // Room for a lift passing a whole stretch of course, so its first query grows no list.
+    private readonly List<IDynamicTreeProxy> candidates = new(256);
 
     public void Run(List<SimBody> bodies)
     {

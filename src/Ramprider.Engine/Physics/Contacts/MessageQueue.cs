@@ -21,8 +21,11 @@ internal readonly record struct PhysicsMessage(MessageKind Kind, Collider Receiv
 /// </summary>
 internal sealed class MessageQueue(Logger log)
 {
-    private List<PhysicsMessage> pending = new();
-    private List<PhysicsMessage> sending = new();
+    /// <summary>Room for a busy step's messages from the start, so the first busy step of a ride grows no list.</summary>
+    private const int BusyStep = 256;
+
+    private List<PhysicsMessage> pending = new(BusyStep);
+    private List<PhysicsMessage> sending = new(BusyStep);
 
     public int Count => pending.Count;
 

@@ -12,12 +12,15 @@ internal sealed class PairTracker(MessageQueue messages)
     /// </summary>
     private const int ContactGraceSteps = 3;
 
-    private readonly Dictionary<ColliderPair, long> touchSeen = new();
+    /// <summary>Room for the pairs of a busy step from the start, so the first busy step of a ride grows no table.</summary>
+    private const int BusyStep = 256;
+
+    private readonly Dictionary<ColliderPair, long> touchSeen = new(BusyStep);
     private long step;
-    private HashSet<ColliderPair> overlapsNow = new();
-    private HashSet<ColliderPair> overlapsBefore = new();
-    private List<ColliderPair> overlapOrderNow = new();
-    private List<ColliderPair> overlapOrderBefore = new();
+    private HashSet<ColliderPair> overlapsNow = new(BusyStep);
+    private HashSet<ColliderPair> overlapsBefore = new(BusyStep);
+    private List<ColliderPair> overlapOrderNow = new(BusyStep);
+    private List<ColliderPair> overlapOrderBefore = new(BusyStep);
     private readonly List<ColliderPair> forgotten = new();
 
     public void Overlap(Collider a, Collider b)

@@ -25,6 +25,7 @@ internal sealed class SimBody
         Transform = transform;
         Owner = owner;
         Body = world.CreateRigidBody();
+        ContactRoom.Make(Body);
         Body.Tag = this;
         Body.Damping = (0f, 0f);
         Body.Friction = StepSettings.StaticFriction;
