@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Ramprider.Engine.Animation;
 using Ramprider.Engine.Audio;
@@ -166,6 +167,7 @@ public sealed class Engine
 
     internal void RegisterObject(GameObject obj) => objects.Add(obj);
 
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "Behaviour carries [DynamicallyAccessedMembers], so every behaviour type keeps its methods; the analysis does not follow GetType() through the type test.")]
     internal void RegisterComponent(Component c)
     {
         c.CreationIndex = nextCreationIndex++;
@@ -406,7 +408,7 @@ public sealed class Engine
     {
         private static readonly Dictionary<Type, Hooks> Cache = new();
 
-        public static Hooks Of(Type type)
+        public static Hooks Of([DynamicallyAccessedMembers(Behaviour.Hooked)] Type type)
         {
             lock (Cache)
             {
@@ -417,7 +419,7 @@ public sealed class Engine
             }
         }
 
-        private static bool Overrides(Type type, string name) =>
+        private static bool Overrides([DynamicallyAccessedMembers(Behaviour.Hooked)] Type type, string name) =>
             type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(Behaviour);
     }
 }

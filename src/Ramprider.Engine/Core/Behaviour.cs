@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using Ramprider.Engine.Physics;
 using Ramprider.Engine.Timing;
 
@@ -29,9 +30,15 @@ namespace Ramprider.Engine.Core;
 /// those run once a frame, so their work would land on different steps at different frame rates. Things moved in
 /// the fixed step are drawn between their last two step poses, so they look smooth at any frame rate. Delays count
 /// from the last fixed step's time, so a call made from frame code is timed as if made in that step.
+/// The hooks and delayed calls are found by name on the concrete type, which therefore keeps its methods when the
+/// game is compiled to native code.
 /// </remarks>
+[DynamicallyAccessedMembers(Hooked)]
 public abstract class Behaviour : Component
 {
+    /// <summary>What a behaviour's type keeps for the lookups by name.</summary>
+    internal const DynamicallyAccessedMemberTypes Hooked = DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
+
     private bool enabled = true;
 
     internal bool Awoken { get; private set; }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Ramprider.Engine.Core;
 using Ramprider.Engine.Logging;
@@ -28,7 +29,6 @@ public sealed class DelayedCalls(Clock clock, Logger log)
     private const double DueTolerance = 1e-6;
 
     private static readonly Dictionary<(Type, string), Action<Behaviour>?> MethodCache = new();
-    private static readonly MethodInfo BindOpenMethod = typeof(DelayedCalls).GetMethod(nameof(BindOpen), BindingFlags.NonPublic | BindingFlags.Static)!;
 
     // Calls live in slots; the queue orders (slot, version) by due time, then by the order they were
     // scheduled. A cancelled call leaves a stale entry behind that is skipped when it comes up.
@@ -155,7 +155,7 @@ public sealed class DelayedCalls(Clock clock, Logger log)
         kept.Clear();
     }
 
-    private static Action<Behaviour>? Resolve(Type type, string name)
+    private static Action<Behaviour>? Resolve([DynamicallyAccessedMembers(Behaviour.Hooked)] Type type, string name)
     {
         lock (MethodCache)
         {
@@ -165,15 +165,12 @@ public sealed class DelayedCalls(Clock clock, Logger log)
                 method = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
             Action<Behaviour>? bound = method is null || method.ReturnType != typeof(void) || method.IsGenericMethodDefinition
                 ? null
-                : (Action<Behaviour>)BindOpenMethod.MakeGenericMethod(method.DeclaringType!).Invoke(null, [method])!;
+                : Bind(MethodInvoker.Create(method));
             MethodCache[(type, name)] = bound;
             return bound;
         }
     }
 
-    private static Action<Behaviour> BindOpen<T>(MethodInfo method) where T : Behaviour
-    {
-        var open = method.CreateDelegate<Action<T>>();
-        return b => open((T)b);
-    }
+    /// <summary>The invoker lets the method's own exceptions through, as a direct call would.</summary>
+    private static Action<Behaviour> Bind(MethodInvoker invoker) => b => invoker.Invoke(b);
 }

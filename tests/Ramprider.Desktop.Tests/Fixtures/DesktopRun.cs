@@ -7,11 +7,19 @@ public static class DesktopRun
 {
     public sealed record Result(int ExitCode, string Output, string Errors);
 
-    public static Result Start(TimeSpan timeout, string? display, params string[] args)
+    /// <summary>The natively compiled game, copied alone with raylib into a folder of its own.</summary>
+    public static string NativeProgram => Path.Combine(AppContext.BaseDirectory, "native", "Ramprider.Desktop");
+
+    /// <summary>Runs the game's assemblies on the .NET runtime.</summary>
+    public static Result Start(TimeSpan timeout, string? display, params string[] args) =>
+        Run(timeout, display, "dotnet", [Path.Combine(AppContext.BaseDirectory, "Ramprider.Desktop.dll"), .. args]);
+
+    /// <summary>Runs <see cref="NativeProgram"/>.</summary>
+    public static Result StartNative(TimeSpan timeout, string? display, params string[] args) => Run(timeout, display, NativeProgram, args);
+
+    private static Result Run(TimeSpan timeout, string? display, string program, string[] args)
     {
-        string program = Path.Combine(AppContext.BaseDirectory, "Ramprider.Desktop.dll");
-        var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        start.ArgumentList.Add(program);
+        var start = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var arg in args) start.ArgumentList.Add(arg);
         if (display is not null) start.Environment["DISPLAY"] = display;
         else

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Ramprider.Engine.Core;
 
@@ -18,6 +19,7 @@ internal static class CollisionListeners
         return body is not null && body != c.GameObject && Listens(body);
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "Behaviour carries [DynamicallyAccessedMembers], so every behaviour type keeps its methods; the analysis does not follow GetType() through the type test.")]
     private static bool Listens(GameObject o)
     {
         var components = o.Components;
@@ -26,7 +28,7 @@ internal static class CollisionListeners
         return false;
     }
 
-    private static bool OverridesCollisionEnter(Type type)
+    private static bool OverridesCollisionEnter([DynamicallyAccessedMembers(Behaviour.Hooked)] Type type)
     {
         lock (Overrides)
         {

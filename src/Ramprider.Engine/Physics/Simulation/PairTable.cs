@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using System.Reflection;
 using Jitter2;
@@ -14,6 +15,7 @@ namespace Ramprider.Engine.Physics;
 /// it holds them and steps no slower.
 /// </summary>
 /// <remarks>Jitter has no setting for this; the resize is its own, reached by reflection. Where it is missing the table stays as Jitter made it.</remarks>
+[UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "The native build keeps Jitter whole, and a missing Resize only leaves the table as it is.")]
 internal sealed class PairTable(World world)
 {
     public const int MinimumSlots = 2048;

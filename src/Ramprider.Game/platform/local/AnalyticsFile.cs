@@ -1,4 +1,5 @@
-using System.Text;
+using System.Buffers;
+using System.Globalization;
 using System.Text.Json;
 using Ramprider.Engine.Logging;
 
@@ -43,6 +44,50 @@ public sealed class AnalyticsFile : IEngineAnalytics, IAnalyticsService, IProgre
     public void AddProgressionEvent(ProgressionStatus status, string progression01, int score) =>
         Append("progression", status.ToString(), Fields("progression01", progression01, "score", score));
 
+    private byte[] Line(string service, string name, IReadOnlyDictionary<string, object> fields)
+    {
+        var buffer = new ArrayBufferWriter<byte>();
+        using (var json = new Utf8JsonWriter(buffer))
+        {
+            json.WriteStartObject();
+            json.WriteString("time", clock().ToString("O", CultureInfo.InvariantCulture));
+            json.WriteString("service", service);
+            json.WriteString("name", name);
+            json.WritePropertyName("fields");
+            WriteObject(json, fields);
+            json.WriteEndObject();
+        }
+        buffer.Write("\n"u8);
+        return buffer.WrittenSpan.ToArray();
+    }
+
+    private static void WriteObject(Utf8JsonWriter json, IReadOnlyDictionary<string, object> fields)
+    {
+        json.WriteStartObject();
+        foreach (var (key, value) in fields)
+        {
+            json.WritePropertyName(key);
+            WriteValue(json, value);
+        }
+        json.WriteEndObject();
+    }
+
+    private static void WriteValue(Utf8JsonWriter json, object? value)
+    {
+        switch (value)
+        {
+            case null: json.WriteNullValue(); break;
+            case string s: json.WriteStringValue(s); break;
+            case bool b: json.WriteBooleanValue(b); break;
+            case int i: json.WriteNumberValue(i); break;
+            case long l: json.WriteNumberValue(l); break;
+            case float f: json.WriteNumberValue(f); break;
+            case double d: json.WriteNumberValue(d); break;
+            case IReadOnlyDictionary<string, object> nested: WriteObject(json, nested); break;
+            default: json.WriteStringValue(Convert.ToString(value, CultureInfo.InvariantCulture)); break;
+        }
+    }
+
     private static Dictionary<string, object> Fields(params object[] pairs)
     {
         var fields = new Dictionary<string, object>(StringComparer.Ordinal);
@@ -53,14 +98,7 @@ public sealed class AnalyticsFile : IEngineAnalytics, IAnalyticsService, IProgre
     private void Append(string service, string name, IReadOnlyDictionary<string, object> fields)
     {
         if (broken) return;
-        var line = new Dictionary<string, object>
-        {
-            ["time"] = clock().ToString("O", System.Globalization.CultureInfo.InvariantCulture),
-            ["service"] = service,
-            ["name"] = name,
-            ["fields"] = fields,
-        };
-        byte[] bytes = Encoding.UTF8.GetBytes(JsonSerializer.Serialize(line) + "\n");
+        byte[] bytes = Line(service, name, fields);
         try
         {
             var info = new FileInfo(path);
