@@ -19,7 +19,7 @@ internal sealed class LitShader : IDisposable
     public unsafe LitShader(bool textured)
     {
         Shader = Raylib.LoadShaderFromMemory(Shaders.LitVertex, textured ? Shaders.LitFragment : Shaders.PlainFragment);
-        // Raylib feeds instance matrices to the attribute at the model-matrix slot.
+        // Instance matrices go to the attribute at the model-matrix slot.
         Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
         lightDir = Raylib.GetShaderLocation(Shader, "lightDir");
         lightColor = Raylib.GetShaderLocation(Shader, "lightColor");

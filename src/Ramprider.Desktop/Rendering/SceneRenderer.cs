@@ -26,6 +26,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly SkyPass sky = new();
     private readonly ParticlePass particles;
     private readonly RenderBatches batches = new();
+    private readonly InstancedDraw instanced = new();
     private readonly List<Transparent> transparent = new();
     // Weak, so the materials of scenes that were left can go.
     private readonly System.Runtime.CompilerServices.ConditionalWeakTable<EngineMaterial, object> warmed = new();
@@ -139,7 +140,9 @@ internal sealed class SceneRenderer : IDisposable
     {
         batches.SortNearFirst();
         var active = batches.Active;
+        instanced.Begin();
         for (int i = 0; i < active.Count; i++) DrawInstances(active[i].Mesh, active[i].Material, active[i].Transforms, active[i].Count);
+        instanced.End();
     }
 
     private void DrawTransparent()
@@ -147,11 +150,13 @@ internal sealed class SceneRenderer : IDisposable
         if (transparent.Count == 0) return;
         transparent.Sort(farFirst);
         Rlgl.DisableDepthMask();
+        instanced.Begin();
         foreach (var t in transparent)
         {
             single[0] = Coordinates.ToRaylib(t.Model);
             DrawInstances(t.Mesh, t.Material, single, 1);
         }
+        instanced.End();
         Rlgl.EnableDepthMask();
     }
 
@@ -165,7 +170,7 @@ internal sealed class SceneRenderer : IDisposable
         map.Color = Coordinates.ToRaylib(m.Color);
         if (hasTexture) map.Texture = cache.Texture(m.MainTexture!).Texture;
         var gpu = cache.Mesh(mesh);
-        for (int p = 0; p < gpu.Parts.Count; p++) Raylib.DrawMeshInstanced(gpu.Parts[p], material, transforms, count);
+        for (int p = 0; p < gpu.Parts.Count; p++) instanced.Draw(gpu.Parts[p], material, transforms, count);
     }
 
     private static Camera3D ToRaylibCamera(Camera camera, Vector3 eye, Quaternion look)
@@ -181,6 +186,7 @@ internal sealed class SceneRenderer : IDisposable
         textured.Dispose();
         plain.Dispose();
         sky.Dispose();
+        instanced.Dispose();
     }
 
     private readonly record struct Transparent(Ramprider.Engine.Rendering.Mesh Mesh, EngineMaterial Material, Matrix4x4 Model, float Distance);
