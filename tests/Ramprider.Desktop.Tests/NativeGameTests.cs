@@ -20,12 +20,8 @@ public class NativeGameTests
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}:\n{run.Errors}");
         Assert.Contains("Loading scene 2", run.Errors);
         Assert.DoesNotContain("[Error]", File.ReadAllText(Path.Combine(data, "ramprider.log")));
-        var image = PngImage.Load(shot);
-        var colours = new HashSet<(byte, byte, byte)>();
-        for (int y = 0; y < image.Height; y += 4)
-            for (int x = 0; x < image.Width; x += 4)
-                colours.Add(image[x, y]);
-        Assert.True(colours.Count > 100, $"the ride shows only {colours.Count} colours");
+        int colours = PngImage.Load(shot).ColourCount(4);
+        Assert.True(colours > 100, $"the ride shows only {colours} colours");
 
         var events = File.ReadAllLines(Path.Combine(data, "analytics.jsonl")).Select(line => JsonDocument.Parse(line).RootElement).ToList();
         var start = events.Single(e => e.GetProperty("name").GetString() == "LevelStart");

@@ -62,12 +62,8 @@ public class SmokeTests
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}:\n{run.Errors}");
         Assert.Contains(loaded, run.Errors);
         Assert.DoesNotContain(notLoaded, run.Errors);
-        var image = PngImage.Load(shot);
-        var colours = new HashSet<(byte, byte, byte)>();
-        for (int y = 0; y < image.Height; y += 4)
-            for (int x = 0; x < image.Width; x += 4)
-                colours.Add(image[x, y]);
-        Assert.True(colours.Count > 100, $"the {name} shows only {colours.Count} colours");
+        int colours = PngImage.Load(shot).ColourCount(4);
+        Assert.True(colours > 100, $"the {name} shows only {colours} colours");
     }
 
     [DisplayFact]

@@ -27,6 +27,16 @@ public sealed class PngImage
         }
     }
 
+    /// <summary>How many different colours a grid of every <paramref name="step"/>th pixel holds.</summary>
+    public int ColourCount(int step)
+    {
+        var colours = new HashSet<(byte, byte, byte)>();
+        for (int y = 0; y < Height; y += step)
+            for (int x = 0; x < Width; x += step)
+                colours.Add(this[x, y]);
+        return colours.Count;
+    }
+
     public static PngImage Load(string path)
     {
         var data = File.ReadAllBytes(path);
