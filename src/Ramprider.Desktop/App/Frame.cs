@@ -14,6 +14,7 @@ internal sealed class Frame : IDisposable
     private readonly GpuCache cache = new();
     private readonly BatchRing batch = new();
     private readonly RenderScale renderScale = new();
+    private readonly SceneMemory sceneMemory = new();
     private SceneRenderer? scene;
     private readonly UIRenderer ui;
     private readonly AudioDevice audio;
@@ -63,6 +64,7 @@ internal sealed class Frame : IDisposable
         if (screenshotPath is not null) ScreenCapture.SavePng(screenshotPath);
         Raylib.EndDrawing();
         cache.EndFrame();
+        sceneMemory.AfterFrame(engine.Scenes.LoadCount);
         long end = Stopwatch.GetTimestamp();
         LastTimings = new FrameTimings(Ms(start, ticked), Ms(ticked, drawn), Ms(drawn, uiDrawn), Ms(uiDrawn, end));
     }

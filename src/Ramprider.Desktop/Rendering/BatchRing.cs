@@ -11,11 +11,17 @@ namespace Ramprider.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class BatchRing : IDisposable
 {
-    /// <summary>More than the flushes of two frames (each mode and blend change flushes), so a buffer is reused only once its frame is done.</summary>
+    /// <summary>
+    /// More than the flushes of a frame (a ride's frame flushes about 22 times: each mode and blend change flushes),
+    /// so a buffer comes round again only after the swap, which waits for the frame's pixels.
+    /// </summary>
     public const int Buffers = 32;
 
-    /// <summary>Quads per buffer: a screen of text fits; a fuller buffer flushes on to the next one.</summary>
-    public const int QuadsPerBuffer = 512;
+    /// <summary>
+    /// Quads per buffer: most flushes carry a few labels or a panel, and a fuller buffer flushes on to the next one.
+    /// Every buffer is held twice, raylib's copy and the driver's: at 512 quads the ring took 5.5 MB, at 128 it takes 1.4.
+    /// </summary>
+    public const int QuadsPerBuffer = 128;
 
     private RenderBatch* batch;
 

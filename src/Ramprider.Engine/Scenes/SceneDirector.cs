@@ -37,6 +37,9 @@ public sealed class SceneDirector
     }
 
     public Scene ActiveScene { get; private set; } = new(-1, "");
+
+    /// <summary>Scenes loaded so far, a reload of the same scene included.</summary>
+    public int LoadCount { get; private set; }
     public int SceneCount => buildList.Count;
     public IReadOnlyList<SceneDefinition> BuildList => buildList;
 
@@ -109,6 +112,7 @@ public sealed class SceneDirector
         engine.UnloadSceneObjects();
         var scene = buildList[index];
         ActiveScene = new Scene(index, scene.Name);
+        LoadCount++;
         log.Info($"Loading scene {index} '{scene.Name}'");
         try { engine.Build(() => scene.Build(engine)); }
         catch (Exception ex) { log.Exception(ex, $"building scene {index} '{scene.Name}'"); }

@@ -54,6 +54,25 @@ public class SceneLoadTests : IDisposable
     }
 
     [Fact]
+    public void Every_load_counts_a_reload_of_the_same_scene_included_and_a_request_counts_only_once_it_is_done()
+    {
+        var scenes = host.Engine.Scenes;
+        host.EnterScene(0);
+        host.Tick();
+        Assert.Equal(1, scenes.LoadCount);
+
+        SceneManager.LoadScene(0);
+        Assert.Equal(1, scenes.LoadCount);
+        host.Tick();
+        Assert.Equal(2, scenes.LoadCount);
+
+        SceneManager.LoadScene(1);
+        host.Tick();
+        host.Tick();
+        Assert.Equal(3, scenes.LoadCount);
+    }
+
+    [Fact]
     public void Class_wide_fields_keep_their_values_across_reloads()
     {
         Counter.Awakes = 0;
