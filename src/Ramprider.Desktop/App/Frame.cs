@@ -12,6 +12,9 @@ internal sealed class Frame : IDisposable
     private readonly Ramprider.Engine.Engine engine;
     private readonly GameWindow window;
     private readonly GpuCache cache = new();
+    // Sprites are drawn near their own size and need no mip levels. Under the software rasteriser a mipmapped
+    // texture among the UI's draws also made every frame wait twice more for its pixels (about 15 % of a ride's frame).
+    private readonly GpuCache uiCache = new(mipmaps: false);
     private readonly BatchRing batch = new();
     private readonly RenderScale renderScale = new();
     private readonly SceneMemory sceneMemory = new();
@@ -25,7 +28,7 @@ internal sealed class Frame : IDisposable
         this.engine = engine;
         this.window = window;
         font = FontLoader.Load(engine.Log, preparedFont);
-        ui = new UIRenderer(cache, font);
+        ui = new UIRenderer(uiCache, font);
         audio = recordAudioPath is null ? new AudioDevice(engine.Log, engine.Audio.Mixer) : AudioDevice.RecordTo(recordAudioPath, engine.Audio.Mixer.SampleRate);
         engine.Audio.UseBackend(audio.Backend);
     }
@@ -64,6 +67,7 @@ internal sealed class Frame : IDisposable
         if (screenshotPath is not null) ScreenCapture.SavePng(screenshotPath);
         Raylib.EndDrawing();
         cache.EndFrame();
+        uiCache.EndFrame();
         sceneMemory.AfterFrame(engine.Scenes.LoadCount);
         long end = Stopwatch.GetTimestamp();
         LastTimings = new FrameTimings(Ms(start, ticked), Ms(ticked, drawn), Ms(drawn, uiDrawn), Ms(uiDrawn, end));
@@ -77,6 +81,7 @@ internal sealed class Frame : IDisposable
         scene?.Dispose();
         renderScale.Dispose();
         cache.Dispose();
+        uiCache.Dispose();
         batch.Dispose();
         if (font.Texture.Id != Raylib.GetFontDefault().Texture.Id) Raylib.UnloadFont(font);
     }

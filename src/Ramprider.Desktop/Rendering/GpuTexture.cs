@@ -3,23 +3,24 @@ using EngineTexture = Ramprider.Engine.Rendering.Texture;
 
 namespace Ramprider.Desktop.Rendering;
 
-/// <summary>An engine texture uploaded once with mipmaps; a new version updates the pixels in place.</summary>
+/// <summary>An engine texture uploaded once, with mipmaps or without; a new version updates the pixels in place.</summary>
 internal sealed class GpuTexture : IDisposable
 {
-    public unsafe GpuTexture(EngineTexture source)
+    private readonly bool mipmaps;
+
+    public unsafe GpuTexture(EngineTexture source, bool mipmaps)
     {
+        this.mipmaps = mipmaps;
         fixed (Ramprider.Engine.Rendering.Color32* pixels = source.Pixels)
         {
             var image = new Image { Data = pixels, Width = source.Width, Height = source.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             Texture = Raylib.LoadTextureFromImage(image);
         }
-        var texture = Texture;
-        Raylib.GenTextureMipmaps(ref texture);
-        Texture = texture;
+        GenerateMipmaps();
         bool point = source.Filter == Ramprider.Engine.Rendering.TextureFilter.Point;
         Raylib.SetTextureFilter(Texture, point ? TextureFilter.Point : TextureFilter.Bilinear);
         // Bilinear within the nearest mip level: far less work per pixel than trilinear under software rendering.
-        if (!point) Rlgl.TextureParameters(Texture.Id, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_LINEAR_MIP_NEAREST);
+        if (!point && mipmaps) Rlgl.TextureParameters(Texture.Id, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_LINEAR_MIP_NEAREST);
         Raylib.SetTextureWrap(Texture, source.Wrap == Ramprider.Engine.Rendering.TextureWrap.Clamp ? TextureWrap.Clamp : TextureWrap.Repeat);
         Version = source.Version;
     }
@@ -31,10 +32,16 @@ internal sealed class GpuTexture : IDisposable
     public unsafe void Update(EngineTexture source)
     {
         fixed (Ramprider.Engine.Rendering.Color32* pixels = source.Pixels) Raylib.UpdateTexture(Texture, pixels);
+        GenerateMipmaps();
+        Version = source.Version;
+    }
+
+    private void GenerateMipmaps()
+    {
+        if (!mipmaps) return;
         var texture = Texture;
         Raylib.GenTextureMipmaps(ref texture);
         Texture = texture;
-        Version = source.Version;
     }
 
     public void Dispose() => Raylib.UnloadTexture(Texture);
