@@ -13,7 +13,7 @@ internal sealed class Frame : IDisposable
     private readonly GameWindow window;
     private readonly GpuCache cache = new();
     // Sprites are drawn near their own size and need no mip levels. Under the software rasteriser a mipmapped
-    // texture among the UI's draws also made every frame wait twice more for its pixels (about 15 % of a ride's frame).
+    // texture among the UI's draws also made every frame wait twice more for its pixels (about a tenth of a ride's frame).
     private readonly GpuCache uiCache = new(mipmaps: false);
     private readonly BatchRing batch = new();
     private readonly RenderScale renderScale = new();

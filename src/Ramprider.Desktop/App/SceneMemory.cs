@@ -9,7 +9,7 @@ namespace Ramprider.Desktop.App;
 internal sealed class SceneMemory(Action collect)
 {
     /// <summary>A scene loads at the end of one frame and builds its level in the next one's starts.</summary>
-    public const int SettledAfterFrames = 2;
+    private const int SettledAfterFrames = 2;
 
     private int loadsSeen;
     private int framesSinceLoad;
