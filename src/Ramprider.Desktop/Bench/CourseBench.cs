@@ -75,7 +75,7 @@ internal static class CourseBench
         Console.WriteLine(string.Format(c, "mode={0} level={1} frames={2} load_ms={3:F0} count_down_frame_ms_max={4:F1} peak_memory_mb={5:F0} alloc_bytes_per_frame={6:F1} riding_alloc_bytes_per_frame={7:F1} riding_frames={8}",
             options.Mode, options.Level, measured, loadMs, countDownWorst, process.PeakWorkingSet64 / 1048576.0, allocated / (double)measured,
             ridingBytes / (double)Math.Max(1, ridingFrames), ridingFrames));
-        Console.WriteLine(string.Format(c, "renderers drawn={0} culled={1} draw calls={2}, ui graphics={3}", frame.Scene.Drawn, frame.Scene.Culled, frame.Scene.DrawCalls, frame.UI.GraphicCount));
+        Console.WriteLine(string.Format(c, "renderers drawn={0} culled={1} draw calls={2} triangles={3}, ui graphics={4}", frame.Scene.Drawn, frame.Scene.Culled, frame.Scene.DrawCalls, frame.Scene.Triangles, frame.UI.GraphicCount));
         Console.WriteLine(string.Format(c, "median ms: tick={0:F2} scene={1:F2} ui={2:F2} present={3:F2}",
             FrameStats.Median(Array.ConvertAll(parts, t => t.Tick)), FrameStats.Median(Array.ConvertAll(parts, t => t.Scene)),
             FrameStats.Median(Array.ConvertAll(parts, t => t.UI)), FrameStats.Median(Array.ConvertAll(parts, t => t.Present))));

@@ -15,43 +15,15 @@ internal sealed unsafe class InstancedDraw : IDisposable
     private uint buffer;
     private int capacity;
     private int used;
-    private uint shader;
-    private Matrix4x4 viewProjection;
     private Matrix4x4[] staging = new Matrix4x4[256];
 
-    /// <summary>Starts a run of draws under the current 3D camera.</summary>
-    public void Begin()
-    {
-        used = 0;
-        shader = 0;
-        viewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
-    }
+    /// <summary>Starts the frame's instanced draws from the start of the buffer.</summary>
+    public void Begin() => used = 0;
 
+    /// <summary>Draws the mesh once for each matrix; the material's shader is current (see <see cref="ShaderState"/>).</summary>
     public void Draw(Mesh mesh, in Raylib_cs.Material material, Matrix4x4[] transforms, int count)
     {
         var program = material.Shader;
-        if (program.Id != shader)
-        {
-            shader = program.Id;
-            Rlgl.EnableShader(shader);
-            Rlgl.SetUniformMatrix(program.Locs[(int)ShaderLocationIndex.MatrixMvp], viewProjection);
-        }
-        var map = material.Maps[(int)MaterialMapIndex.Albedo];
-        int colourAt = program.Locs[(int)ShaderLocationIndex.ColorDiffuse];
-        if (colourAt != -1)
-        {
-            var colour = new Vector4(map.Color.R, map.Color.G, map.Color.B, map.Color.A) / 255f;
-            Rlgl.SetUniform(colourAt, &colour, (int)ShaderUniformDataType.Vec4, 1);
-        }
-        int samplerAt = program.Locs[(int)ShaderLocationIndex.MapAlbedo];
-        if (samplerAt != -1)
-        {
-            Rlgl.ActiveTextureSlot(0);
-            Rlgl.EnableTexture(map.Texture.Id);
-            int slot = 0;
-            Rlgl.SetUniform(samplerAt, &slot, (int)ShaderUniformDataType.Int, 1);
-        }
-
         int offset = Upload(transforms, count);
         Rlgl.EnableVertexArray(mesh.VaoId);
         Rlgl.EnableVertexBuffer(buffer);
@@ -63,16 +35,6 @@ internal sealed unsafe class InstancedDraw : IDisposable
             Rlgl.SetVertexAttributeDivisor(attribute + column, 1);
         }
         Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, count);
-    }
-
-    /// <summary>Leaves the GL state as raylib's own drawing expects it.</summary>
-    public void End()
-    {
-        Rlgl.DisableVertexArray();
-        Rlgl.DisableVertexBuffer();
-        Rlgl.DisableTexture();
-        Rlgl.DisableShader();
-        shader = 0;
     }
 
     /// <summary>Writes the matrices after the ones already in the buffer, as the shader reads them (by column).</summary>

@@ -7,8 +7,9 @@ namespace Ramprider.Desktop.Rendering;
 
 /// <summary>
 /// Draws the 3D part of a frame from the engine's render world: one pass over the live renderers, culled
-/// against the camera's view and drawn as instanced groups near to far; then the sky where nothing covers it,
-/// transparent surfaces back to front, and particles.
+/// against the camera's view and drawn near to far, small meshes seen once merged into one mesh per look and
+/// the rest as instanced groups; then the sky where nothing covers it, transparent surfaces back to front, and
+/// particles.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -23,10 +24,16 @@ internal sealed class SceneRenderer : IDisposable
     private readonly GpuCache cache;
     private readonly LitShader textured = new(textured: true);
     private readonly LitShader plain = new(textured: false);
+    private readonly LitShader mergedTextured = new(textured: true, merged: true);
+    private readonly LitShader mergedPlain = new(textured: false, merged: true);
     private readonly SkyPass sky = new();
     private readonly ParticlePass particles;
     private readonly RenderBatches batches = new();
+    private readonly ShaderState state = new();
     private readonly InstancedDraw instanced = new();
+    private readonly MeshMerger merger = new();
+    private readonly MergedDraw merged = new();
+    private readonly List<RenderBatches.Batch> unmerged = new();
     private readonly List<Transparent> transparent = new();
     // Weak, so the materials of scenes that were left can go.
     private readonly System.Runtime.CompilerServices.ConditionalWeakTable<EngineMaterial, object> warmed = new();
@@ -35,6 +42,8 @@ internal sealed class SceneRenderer : IDisposable
     private long collected;
     private Raylib_cs.Material texturedMaterial;
     private Raylib_cs.Material plainMaterial;
+    private Raylib_cs.Material mergedTexturedMaterial;
+    private Raylib_cs.Material mergedPlainMaterial;
 
     public SceneRenderer(GpuCache cache)
     {
@@ -44,14 +53,21 @@ internal sealed class SceneRenderer : IDisposable
         texturedMaterial.Shader = textured.Shader;
         plainMaterial = Raylib.LoadMaterialDefault();
         plainMaterial.Shader = plain.Shader;
+        mergedTexturedMaterial = Raylib.LoadMaterialDefault();
+        mergedTexturedMaterial.Shader = mergedTextured.Shader;
+        mergedPlainMaterial = Raylib.LoadMaterialDefault();
+        mergedPlainMaterial.Shader = mergedPlain.Shader;
     }
 
     /// <summary>Renderers drawn and culled in the last frame.</summary>
     public int Drawn { get; private set; }
     public int Culled { get; private set; }
 
-    /// <summary>Instanced draws issued in the last frame.</summary>
+    /// <summary>Draws issued in the last frame, instanced and merged.</summary>
     public int DrawCalls { get; private set; }
+
+    /// <summary>Triangles submitted in the last frame.</summary>
+    public int Triangles { get; private set; }
 
     /// <summary>
     /// Draws the frame; things that move in the fixed step are drawn the fraction <paramref name="interpolation"/>
@@ -62,6 +78,7 @@ internal sealed class SceneRenderer : IDisposable
         Drawn = 0;
         Culled = 0;
         DrawCalls = 0;
+        Triangles = 0;
         var camera = world.ActiveCamera;
         if (camera is null)
         {
@@ -82,6 +99,8 @@ internal sealed class SceneRenderer : IDisposable
         var forward = Vector3.Transform(Vector3.UnitZ, look);
         textured.SetFrame(world.MainLight, world.Environment, eye, forward);
         plain.SetFrame(world.MainLight, world.Environment, eye, forward);
+        mergedTextured.SetFrame(world.MainLight, world.Environment, eye, forward);
+        mergedPlain.SetFrame(world.MainLight, world.Environment, eye, forward);
         Collect(world.Renderers, frustum, eye, interpolation);
         DrawOpaque();
 
@@ -120,7 +139,7 @@ internal sealed class SceneRenderer : IDisposable
                 // never drawn is drawn once out of view, so the driver builds its shader then and not mid-ride.
                 if (i % TouchEvery == collected % TouchEvery)
                 {
-                    cache.Mesh(mesh);
+                    if (!MeshMerger.Fits(mesh)) cache.Mesh(mesh);
                     if (m.MainTexture is not null) cache.Texture(m.MainTexture);
                     if (!m.Transparent) batches.Prepare(mesh, m);
                 }
@@ -136,13 +155,45 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
+    /// <summary>Merges what can be merged, then draws merged meshes and instanced groups together, nearest first.</summary>
     private void DrawOpaque()
     {
         batches.SortNearFirst();
         var active = batches.Active;
+        merger.Begin();
+        unmerged.Clear();
+        for (int i = 0; i < active.Count; i++)
+        {
+            var b = active[i];
+            if (b.Count != 1 || !merger.TryAdd(b.Mesh, b.Material, b.Transforms[0], b.Distances[0])) unmerged.Add(b);
+        }
+        merger.Build();
+        merged.Upload(merger, mergedTextured.Shader);
+
+        var draws = merger.Draws;
+        state.Begin();
         instanced.Begin();
-        for (int i = 0; i < active.Count; i++) DrawInstances(active[i].Mesh, active[i].Material, active[i].Transforms, active[i].Count);
-        instanced.End();
+        int next = 0;
+        foreach (var b in unmerged)
+        {
+            for (; next < draws.Count && draws[next].Nearest <= b.Nearest; next++) DrawMerged(draws[next]);
+            DrawInstances(b.Mesh, b.Material, b.Transforms, b.Count);
+        }
+        for (; next < draws.Count; next++) DrawMerged(draws[next]);
+        state.End();
+    }
+
+    private unsafe void DrawMerged(in MeshMerger.Draw draw)
+    {
+        DrawCalls++;
+        Triangles += draw.IndexCount / 3;
+        var m = draw.Material;
+        bool hasTexture = m.MainTexture is not null;
+        (hasTexture ? mergedTextured : mergedPlain).SetMaterial(m);
+        ref var material = ref hasTexture ? ref mergedTexturedMaterial : ref mergedPlainMaterial;
+        if (hasTexture) material.Maps[(int)MaterialMapIndex.Albedo].Texture = cache.Texture(m.MainTexture!).Texture;
+        state.Use(material);
+        merged.Draw(draw);
     }
 
     private void DrawTransparent()
@@ -150,13 +201,14 @@ internal sealed class SceneRenderer : IDisposable
         if (transparent.Count == 0) return;
         transparent.Sort(farFirst);
         Rlgl.DisableDepthMask();
+        state.Begin();
         instanced.Begin();
         foreach (var t in transparent)
         {
             single[0] = Coordinates.ToRaylib(t.Model);
             DrawInstances(t.Mesh, t.Material, single, 1);
         }
-        instanced.End();
+        state.End();
         Rlgl.EnableDepthMask();
     }
 
@@ -169,8 +221,13 @@ internal sealed class SceneRenderer : IDisposable
         ref var map = ref material.Maps[(int)MaterialMapIndex.Albedo];
         map.Color = Coordinates.ToRaylib(m.Color);
         if (hasTexture) map.Texture = cache.Texture(m.MainTexture!).Texture;
+        state.Use(material);
         var gpu = cache.Mesh(mesh);
-        for (int p = 0; p < gpu.Parts.Count; p++) instanced.Draw(gpu.Parts[p], material, transforms, count);
+        for (int p = 0; p < gpu.Parts.Count; p++)
+        {
+            instanced.Draw(gpu.Parts[p], material, transforms, count);
+            Triangles += gpu.Parts[p].TriangleCount * count;
+        }
     }
 
     private static Camera3D ToRaylibCamera(Camera camera, Vector3 eye, Quaternion look)
@@ -185,8 +242,11 @@ internal sealed class SceneRenderer : IDisposable
     {
         textured.Dispose();
         plain.Dispose();
+        mergedTextured.Dispose();
+        mergedPlain.Dispose();
         sky.Dispose();
         instanced.Dispose();
+        merged.Dispose();
     }
 
     private readonly record struct Transparent(Ramprider.Engine.Rendering.Mesh Mesh, EngineMaterial Material, Matrix4x4 Model, float Distance);

@@ -3,19 +3,9 @@ namespace Ramprider.Desktop.Rendering;
 /// <summary>GLSL 330 sources: the lit surface shaders and the sky.</summary>
 internal static class Shaders
 {
-    // Drawn instanced: each instance brings its model matrix; mvp is view × projection. Light is worked out
-    // per vertex (a directional light with no highlight looks the same so), folded with the material colour
-    // into a factor and an addend; fog is linear in the depth along the view, so it interpolates exactly.
-    // The normal goes through the cofactor matrix: the inverse transpose up to scale, without an inverse.
-    public const string LitVertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        in mat4 instanceTransform;
-        uniform mat4 mvp;
-        uniform vec4 uvTransform;
-        uniform vec4 colDiffuse;
+    // Light is worked out per vertex (a directional light with no highlight looks the same so), folded with the
+    // colour into a factor and an addend; fog is linear in the depth along the view, so it interpolates exactly.
+    private const string LitShading = """
         uniform vec3 lightDir;
         uniform vec3 lightColor;
         uniform vec3 ambient;
@@ -27,20 +17,54 @@ internal static class Shaders
         out vec2 fragTexCoord;
         out vec4 fragScale;
         out vec4 fragAdd;
+        void shade(vec3 world, vec3 normal, vec4 colour, vec2 uv)
+        {
+            float diffuse = max(dot(normalize(normal), -lightDir), 0.0);
+            vec3 light = mix(ambient + lightColor * diffuse, vec3(1.0), unlit);
+            float depth = dot(world - viewPos, viewForward);
+            float fog = fogParams.z * (1.0 - unlit) * (depth - fogParams.x) / max(fogParams.y - fogParams.x, 0.001);
+            fragTexCoord = uv;
+            fragScale = vec4(colour.rgb * light, colour.a);
+            fragAdd = vec4(emission, fog);
+        }
+        """;
+
+    // Drawn instanced: each instance brings its model matrix; mvp is view × projection. The normal goes through
+    // the cofactor matrix: the inverse transpose up to scale, without an inverse.
+    public const string LitVertex = $$"""
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        uniform vec4 uvTransform;
+        uniform vec4 colDiffuse;
+        {{LitShading}}
         void main()
         {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
             vec3 x = instanceTransform[0].xyz, y = instanceTransform[1].xyz, z = instanceTransform[2].xyz;
             vec3 yz = cross(y, z);
             vec3 n = (yz * vertexNormal.x + cross(z, x) * vertexNormal.y + cross(x, y) * vertexNormal.z) * sign(dot(x, yz));
-            float diffuse = max(dot(normalize(n), -lightDir), 0.0);
-            vec3 light = mix(ambient + lightColor * diffuse, vec3(1.0), unlit);
-            float depth = dot(world.xyz - viewPos, viewForward);
-            float fog = fogParams.z * (1.0 - unlit) * (depth - fogParams.x) / max(fogParams.y - fogParams.x, 0.001);
-            fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
-            fragScale = vec4(colDiffuse.rgb * light, colDiffuse.a);
-            fragAdd = vec4(emission, fog);
+            shade(world.xyz, n, colDiffuse, vertexTexCoord * uvTransform.xy + uvTransform.zw);
             gl_Position = mvp * world;
+        }
+        """;
+
+    // Merged meshes come already in world space, with their material's colour and texture placement in each vertex.
+    public const string MergedVertex = $$"""
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        {{LitShading}}
+        void main()
+        {
+            shade(vertexPosition, vertexNormal, vertexColor, vertexTexCoord);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
