@@ -6,13 +6,14 @@ namespace Ramprider.Desktop.Rendering;
 
 /// <summary>
 /// Draws the sky material on a sphere around the eye, pinned to the far plane so it is behind everything.
-/// The sphere is fine enough that its colours, worked out per vertex, follow the gradient's curve.
+/// The sphere has rings enough that its colours, worked out per vertex, follow the gradient's curve; around,
+/// where the colours do not change, fewer segments do (each is vertex work and triangles for the rasteriser).
 /// </summary>
 internal sealed class SkyPass : IDisposable
 {
     private readonly Program cloudy = new(Shaders.SkyFragment);
     private readonly Program clear = new(Shaders.ClearSkyFragment);
-    private readonly Ramprider.Engine.Rendering.Mesh sphere = Meshes.Sphere(1f, 48, 32, "Sky");
+    private readonly Ramprider.Engine.Rendering.Mesh sphere = Meshes.Sphere(1f, 24, 32, "Sky");
 
     public unsafe void Draw(Ramprider.Engine.Rendering.Material sky, Vector3 eye, float radius, GpuCache cache, bool clouds)
     {
