@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 using Ramprider.Desktop.Bench;
 using Ramprider.Desktop.Input;
@@ -72,6 +73,7 @@ internal static class DesktopProgram
     {
         using var frame = new Frame(engine, window, font, options.RecordAudioPath);
         display.Apply();
+        frame.TickAhead = !display.Paced;
         if (options.BenchRender)
         {
             int code = RenderBench.Run(engine, frame);
@@ -96,13 +98,19 @@ internal static class DesktopProgram
         using var stop = new StopSignal();
         int frames = 0;
         var rate = new FrameRate(options.Frames);
+        long? previousStart = null;
         while (!window.CloseRequested && !platform.QuitRequested && !stop.Requested)
         {
             frames++;
             rate.Frame(frames);
             bool last = options.Frames is int n && frames >= n;
             display.Apply();
-            try { frame.Run(Raylib.GetFrameTime(), last ? options.ScreenshotPath : null); }
+            frame.TickAhead = !display.Paced;
+            // Each frame ticks for the time the one before took; the first for none.
+            long start = Stopwatch.GetTimestamp();
+            float seconds = previousStart is long before ? (float)Stopwatch.GetElapsedTime(before, start).TotalSeconds : 0f;
+            previousStart = start;
+            try { frame.Run(seconds, last ? options.ScreenshotPath : null); }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
                 engine.Log.Error($"The screenshot could not be saved: {ex.Message}");

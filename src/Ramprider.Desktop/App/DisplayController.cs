@@ -15,6 +15,9 @@ internal sealed class DisplayController(GameWindow window, PrefsStore prefs, int
     private int? frameCap;
     private WindowPlacement? kept;
 
+    /// <summary>Whether frames are held back to a pace (vsync or a frame cap), as last applied.</summary>
+    public bool Paced => vsync == true || frameCap > 0;
+
     /// <summary>Call once a frame, before the frame runs.</summary>
     public void Apply()
     {

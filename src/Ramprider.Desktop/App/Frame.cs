@@ -41,14 +41,23 @@ internal sealed class Frame : IDisposable
     public FrameTimings LastTimings { get; private set; }
 
     /// <summary>
+    /// Whether the engine ticks for the next frame while this one's pixels are made, before this one is shown
+    /// (see <see cref="TickOrder"/>). Under a software renderer the pixels are made on other threads, so the tick
+    /// then costs no time of its own. The input is read before the show and not after it, and under vsync or a
+    /// frame cap the ticked frame would wait a whole interval: this is for frames nothing holds back.
+    /// </summary>
+    public bool TickAhead { get; set; }
+
+    private readonly TickOrder ticks = new();
+
+    /// <summary>
     /// Runs one frame; with a path, the finished picture is saved there before it is shown. Without the UI the
     /// picture is the world alone.
     /// </summary>
     public void Run(float realSeconds, string? screenshotPath = null, bool drawUi = true)
     {
         long start = Stopwatch.GetTimestamp();
-        engine.UI.SetScreenSize(window.Width, window.Height);
-        engine.Tick(realSeconds);
+        if (ticks.BeforeDrawing) Tick(realSeconds);
         long ticked = Stopwatch.GetTimestamp();
 
         Raylib.BeginDrawing();
@@ -65,12 +74,46 @@ internal sealed class Frame : IDisposable
         if (drawUi) ui.Draw(engine.UI, Raylib.GetTime());
         long uiDrawn = Stopwatch.GetTimestamp();
         if (screenshotPath is not null) ScreenCapture.SavePng(screenshotPath);
-        Raylib.EndDrawing();
+        double aheadMs = 0;
+        var ahead = ticks.AfterDrawing(TickAhead);
+        if (ahead == TickOrder.Ahead.BeforeShowing) aheadMs = PresentTickingAhead(realSeconds);
+        else
+        {
+            Raylib.EndDrawing();
+            if (ahead == TickOrder.Ahead.AfterShowing) aheadMs = TimedTick(realSeconds);
+        }
         cache.EndFrame();
         uiCache.EndFrame();
         sceneMemory.AfterFrame(engine.Scenes.LoadCount);
         long end = Stopwatch.GetTimestamp();
-        LastTimings = new FrameTimings(Ms(start, ticked), Ms(ticked, drawn), Ms(drawn, uiDrawn), Ms(uiDrawn, end));
+        LastTimings = new FrameTimings(Ms(start, ticked) + aheadMs, Ms(ticked, drawn), Ms(drawn, uiDrawn), Ms(uiDrawn, end) - aheadMs);
+    }
+
+    private void Tick(float realSeconds)
+    {
+        engine.UI.SetScreenSize(window.Width, window.Height);
+        engine.Tick(realSeconds);
+    }
+
+    /// <summary>
+    /// What EndDrawing does, with the next frame's tick between handing the picture over and showing it; the
+    /// input is read just before the tick. Returns the tick's milliseconds.
+    /// </summary>
+    private double PresentTickingAhead(float realSeconds)
+    {
+        Rlgl.DrawRenderBatchActive();
+        GlFlush.Flush();
+        Raylib.PollInputEvents();
+        double ms = TimedTick(realSeconds);
+        Raylib.SwapScreenBuffer();
+        return ms;
+    }
+
+    private double TimedTick(float realSeconds)
+    {
+        long from = Stopwatch.GetTimestamp();
+        Tick(realSeconds);
+        return Ms(from, Stopwatch.GetTimestamp());
     }
 
     private static double Ms(long from, long to) => (to - from) * 1000.0 / Stopwatch.Frequency;
