@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Raylib_cs;
 using Ramprider.Desktop.Bench;
 using Ramprider.Desktop.Input;
 using Ramprider.Desktop.Platform;
