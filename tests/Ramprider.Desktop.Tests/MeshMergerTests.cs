@@ -111,14 +111,13 @@ public class MeshMergerTests
     }
 
     [Fact]
-    public void Transparent_big_and_overflowing_meshes_are_left_to_be_drawn_on_their_own()
+    public void Big_and_overflowing_meshes_are_left_to_be_drawn_on_their_own()
     {
         var big = Meshes.Sphere(1f, 64, 32);
         Assert.True(big.Vertices.Length > MeshMerger.MaxMeshVertices);
         var merger = new MeshMerger();
         merger.Begin();
 
-        Assert.False(merger.TryAdd(Box, new Material { Transparent = true }, Matrix4x4.Identity, 1f));
         Assert.False(merger.TryAdd(big, new Material(), Matrix4x4.Identity, 1f));
         var small = Meshes.Sphere(1f, 16, 10);
         int fits = MeshMerger.MaxVertices / small.Vertices.Length;
@@ -128,6 +127,35 @@ public class MeshMergerTests
 
         Assert.True(merger.Vertices.Length <= MeshMerger.MaxVertices);
         Assert.True(merger.Indices.ToArray().All(i => i < merger.Vertices.Length));
+    }
+
+    [Fact]
+    public void In_order_a_mesh_joins_only_the_one_before_and_the_draws_keep_the_order_added()
+    {
+        var a = new Material("a");
+        var b = new Material("b") { Unlit = true };
+        var merger = new MeshMerger(inOrder: true);
+        merger.Begin();
+        var taken = new List<int>();
+        void Take(Material m, float distance)
+        {
+            Assert.True(merger.TryAdd(Box, m, Matrix4x4.Identity, distance));
+            taken.Add(merger.LastTaken);
+        }
+        Take(a, 9f);
+        Take(a, 8f);
+        Take(b, 7f);
+        Take(a, 6f);
+        merger.EndRun();
+        Take(a, 5f);
+        Take(a, 4f);
+        merger.Build();
+
+        Assert.Equal([0, 0, 1, 2, 3, 3], taken);
+        Assert.Equal(["a", "b", "a", "a"], merger.Draws.Select(d => d.Material.Name));
+        Assert.Equal([2, 1, 1, 2], merger.Draws.Select(d => d.IndexCount / Box.Indices.Length));
+        // Each merged mesh's triangles follow the one before, as they were added.
+        Assert.Equal(merger.Draws.Select(d => d.FirstIndex), merger.Draws.Select(d => d.FirstIndex).Order());
     }
 
     [Fact]

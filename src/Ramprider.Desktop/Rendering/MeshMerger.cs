@@ -7,12 +7,14 @@ using EngineTexture = Ramprider.Engine.Rendering.Texture;
 namespace Ramprider.Desktop.Rendering;
 
 /// <summary>
-/// Puts the frame's small opaque meshes into world space, in raylib's frame, and joins those that look alike
-/// (same texture, emission and lighting) into one mesh each, with the material's colour in every vertex.
-/// The software rasteriser sets up every draw at a cost of tens of triangles, and a bike and its rider are
-/// thirty small meshes. Arrays are kept from frame to frame, so steady play allocates nothing.
+/// Puts the frame's small meshes into world space, in raylib's frame, and joins those that look alike (same
+/// texture, emission and lighting) into one mesh each, with the material's colour in every vertex. The software
+/// rasteriser sets up every draw at a cost of tens of triangles, and a bike and its rider are thirty small
+/// meshes. Blended surfaces show in the order they are drawn: merged in order, a mesh joins only the one added
+/// just before it, and the merged meshes keep that order; a mesh's own triangles are drawn in order too, so the
+/// picture is the same. Arrays are kept from frame to frame, so steady play allocates nothing.
 /// </summary>
-internal sealed class MeshMerger
+internal sealed class MeshMerger(bool inOrder = false)
 {
     /// <summary>Larger meshes cost more to move on the CPU than their own draw.</summary>
     public const int MaxMeshVertices = 1024;
@@ -28,6 +30,7 @@ internal sealed class MeshMerger
     private ushort[] indices = new ushort[3072];
     private int vertexCount;
     private int indexCount;
+    private bool runEnded;
 
     /// <summary>What one merged mesh shares: its texture (or none), its emission and whether it is lit.</summary>
     private readonly record struct Look(EngineTexture? Texture, Ramprider.Engine.Maths.Color Emission, bool Unlit);
@@ -53,7 +56,7 @@ internal sealed class MeshMerger
     public ReadOnlySpan<Vertex> Vertices => vertices.AsSpan(0, vertexCount);
     public ReadOnlySpan<ushort> Indices => indices.AsSpan(0, indexCount);
 
-    /// <summary>The merged meshes of the frame, nearest first.</summary>
+    /// <summary>The merged meshes of the frame, nearest first (or in the order added).</summary>
     public IReadOnlyList<Draw> Draws => draws;
 
     public void Begin()
@@ -67,16 +70,23 @@ internal sealed class MeshMerger
         draws.Clear();
         vertexCount = 0;
         indexCount = 0;
+        runEnded = false;
     }
 
+    /// <summary>In order: something drawn on its own comes next, so the next mesh starts a merged mesh of its own.</summary>
+    public void EndRun() => runEnded = true;
+
+    /// <summary>The index in <see cref="Draws"/> of the merged mesh that the last mesh taken went into (in order).</summary>
+    public int LastTaken => active.Count - 1;
+
     /// <summary>
-    /// Takes one opaque mesh drawn once this frame, with its model matrix in raylib's layout; false when it is too
-    /// big or the frame's merged vertices are full, and it is to be drawn on its own.
+    /// Takes one mesh drawn once this frame, with its model matrix in raylib's layout; false when it is too big
+    /// or the frame's merged vertices are full, and it is to be drawn on its own.
     /// </summary>
     public bool TryAdd(EngineMesh mesh, EngineMaterial material, in Matrix4x4 raylibModel, float distance)
     {
         int count = mesh.Vertices.Length;
-        if (material.Transparent || !Fits(mesh) || vertexCount + count > MaxVertices) return false;
+        if (!Fits(mesh) || vertexCount + count > MaxVertices) return false;
         var look = new Look(material.MainTexture, material.EmissionColor, material.Unlit);
         var group = Find(look);
         if (group is null)
@@ -84,6 +94,7 @@ internal sealed class MeshMerger
             group = spare.Count > 0 ? spare.Pop() : new Group();
             group.Look = look;
             active.Add(group);
+            runEnded = false;
         }
         group.Add(new Part(mesh, material, raylibModel, distance));
         vertexCount += count;
@@ -92,6 +103,7 @@ internal sealed class MeshMerger
 
     private Group? Find(in Look look)
     {
+        if (inOrder) return !runEnded && active.Count > 0 && active[^1].Look == look ? active[^1] : null;
         foreach (var g in active) if (g.Look == look) return g;
         return null;
     }
@@ -114,7 +126,7 @@ internal sealed class MeshMerger
             }
             draws.Add(new Draw(g.Parts[0].Material, first, indexCount - first, nearest));
         }
-        draws.Sort(NearestFirst);
+        if (!inOrder) draws.Sort(NearestFirst);
     }
 
     private static readonly Comparison<Draw> NearestFirst = static (a, b) => a.Nearest.CompareTo(b.Nearest);

@@ -33,6 +33,9 @@ internal sealed class SceneRenderer : IDisposable
     private readonly InstancedDraw instanced = new();
     private readonly MeshMerger merger = new();
     private readonly MergedDraw merged = new();
+    private readonly MeshMerger blendedMerger = new(inOrder: true);
+    private readonly MergedDraw blendedMerged = new();
+    private readonly List<int> mergedInto = new();
     private readonly List<RenderBatches.Batch> unmerged = new();
     private readonly List<Transparent> transparent = new();
     // Weak, so the materials of scenes that were left can go.
@@ -176,14 +179,14 @@ internal sealed class SceneRenderer : IDisposable
         int next = 0;
         foreach (var b in unmerged)
         {
-            for (; next < draws.Count && draws[next].Nearest <= b.Nearest; next++) DrawMerged(draws[next]);
+            for (; next < draws.Count && draws[next].Nearest <= b.Nearest; next++) DrawMerged(draws[next], merged);
             DrawInstances(b.Mesh, b.Material, b.Transforms, b.Count);
         }
-        for (; next < draws.Count; next++) DrawMerged(draws[next]);
+        for (; next < draws.Count; next++) DrawMerged(draws[next], merged);
         state.End();
     }
 
-    private unsafe void DrawMerged(in MeshMerger.Draw draw)
+    private unsafe void DrawMerged(in MeshMerger.Draw draw, MergedDraw on)
     {
         DrawCalls++;
         Triangles += draw.IndexCount / 3;
@@ -193,18 +196,39 @@ internal sealed class SceneRenderer : IDisposable
         ref var material = ref hasTexture ? ref mergedTexturedMaterial : ref mergedPlainMaterial;
         if (hasTexture) material.Maps[(int)MaterialMapIndex.Albedo].Texture = cache.Texture(m.MainTexture!).Texture;
         state.Use(material);
-        merged.Draw(draw);
+        on.Draw(draw);
     }
 
+    /// <summary>Far to near; runs of small meshes that look alike go as one merged mesh, in the same order.</summary>
     private void DrawTransparent()
     {
         if (transparent.Count == 0) return;
         transparent.Sort(farFirst);
+        blendedMerger.Begin();
+        mergedInto.Clear();
+        foreach (var t in transparent)
+        {
+            bool taken = blendedMerger.TryAdd(t.Mesh, t.Material, Coordinates.ToRaylib(t.Model), t.Distance);
+            if (!taken) blendedMerger.EndRun();
+            mergedInto.Add(taken ? blendedMerger.LastTaken : -1);
+        }
+        blendedMerger.Build();
+        blendedMerged.Upload(blendedMerger, mergedTextured.Shader);
+
         Rlgl.DisableDepthMask();
         state.Begin();
         instanced.Begin();
-        foreach (var t in transparent)
+        int drawnUpTo = -1;
+        for (int i = 0; i < transparent.Count; i++)
         {
+            int into = mergedInto[i];
+            if (into > drawnUpTo)
+            {
+                DrawMerged(blendedMerger.Draws[into], blendedMerged);
+                drawnUpTo = into;
+            }
+            if (into >= 0) continue;
+            var t = transparent[i];
             single[0] = Coordinates.ToRaylib(t.Model);
             DrawInstances(t.Mesh, t.Material, single, 1);
         }
@@ -247,6 +271,7 @@ internal sealed class SceneRenderer : IDisposable
         sky.Dispose();
         instanced.Dispose();
         merged.Dispose();
+        blendedMerged.Dispose();
     }
 
     private readonly record struct Transparent(Ramprider.Engine.Rendering.Mesh Mesh, EngineMaterial Material, Matrix4x4 Model, float Distance);
