@@ -14,8 +14,11 @@ namespace Ramprider.Desktop.Rendering;
 /// just before it, and the merged meshes keep that order; a mesh's own triangles are drawn in order too, so the
 /// picture is the same. Arrays are kept from frame to frame, so steady play allocates nothing.
 /// </summary>
-internal sealed class MeshMerger(bool inOrder = false)
+internal sealed class MeshMerger(bool inOrder = false, int room = MeshMerger.RideRoom)
 {
+    /// <summary>What a ride's opaque meshes merge to (a bike, its rider and the scenery in view) is about 11,000 vertices.</summary>
+    public const int RideRoom = 16384;
+
     /// <summary>Larger meshes cost more to move on the CPU than their own draw.</summary>
     public const int MaxMeshVertices = 1024;
 
@@ -26,8 +29,9 @@ internal sealed class MeshMerger(bool inOrder = false)
     private readonly List<Group> active = new();
     private readonly Stack<Group> spare = new();
     private readonly List<Draw> draws = new();
-    private Vertex[] vertices = new Vertex[1024];
-    private ushort[] indices = new ushort[3072];
+    // Room from the start, so the arrays do not grow mid-ride.
+    private Vertex[] vertices = new Vertex[room];
+    private ushort[] indices = new ushort[room * 2];
     private int vertexCount;
     private int indexCount;
     private bool runEnded;

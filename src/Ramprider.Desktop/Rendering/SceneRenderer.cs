@@ -33,7 +33,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly InstancedDraw instanced = new();
     private readonly MeshMerger merger = new();
     private readonly MergedDraw merged = new();
-    private readonly MeshMerger blendedMerger = new(inOrder: true);
+    // Blended: a ghost rider and its bike, about 4,300 vertices.
+    private readonly MeshMerger blendedMerger = new(inOrder: true, room: 8192);
     private readonly MergedDraw blendedMerged = new();
     private readonly List<int> mergedInto = new();
     private readonly List<RenderBatches.Batch> unmerged = new();
