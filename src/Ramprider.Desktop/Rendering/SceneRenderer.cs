@@ -33,7 +33,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly InstancedDraw instanced = new();
     private readonly MeshMerger merger = new();
     private readonly MergedDraw merged = new();
-    // Blended: a ghost rider and its bike, about 4,300 vertices.
+    // Blended: a ghost rider and its bike, about 4,400 vertices.
     private readonly MeshMerger blendedMerger = new(inOrder: true, room: 8192);
     private readonly MergedDraw blendedMerged = new();
     private readonly List<int> mergedInto = new();
