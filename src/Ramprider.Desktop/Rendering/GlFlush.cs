@@ -12,8 +12,6 @@ internal static unsafe class GlFlush
 
     private static readonly delegate* unmanaged<void> Function = Find();
 
-    public static bool Available => Function != null;
-
     public static void Flush()
     {
         if (Function != null) Function();
