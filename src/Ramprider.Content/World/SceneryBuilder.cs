@@ -23,6 +23,12 @@ public static class SceneryBuilder
     // Piece widths: a few pieces across the view at each layer's depth.
     private const float NearPiece = 16f, FarPiece = 80f;
 
+    /// <summary>
+    /// The height on the unit sky below which the far floor always covers it: the floor reaches 700 m out, so the
+    /// eye would have to be 140 m above it to see the sky below this.
+    /// </summary>
+    public const float SkyFloor = -0.2f;
+
     private const float NearHaze = 0.04f, MidHaze = 0.3f, HillsHaze = 0.45f, FarHaze = 0.62f;
 
     public static GameObject Build(Transform parent, Theme theme, GroundLine ground, float detail, int seed)

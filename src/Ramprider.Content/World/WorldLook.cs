@@ -6,7 +6,8 @@ namespace Ramprider.Content.World;
 
 /// <summary>
 /// Gives the scene the course's light: the colour of the sun and the ambient light, the fog, and the day sky's
-/// colours. It runs at Start, after the game has chosen the sky; a night sky stays night.
+/// colours, and how far down the scenery covers the sky. It runs at Start, after the game has chosen the sky; a
+/// night sky stays night.
 /// </summary>
 public sealed class WorldLook : Behaviour
 {
@@ -28,6 +29,7 @@ public sealed class WorldLook : Behaviour
         }
         var series = GameManager.instance?.SkySeries;
         var sky = RenderSettings.Skybox;
+        sky?.SetFloat(MaterialProperties.SkyFloor, SceneryBuilder.SkyFloor);
         if (sky is null || series is not { Length: > 0 } || !ReferenceEquals(sky, series[0])) return;
         sky.SetColor(MaterialProperties.SkyTop, theme.SkyTop);
         sky.SetColor(MaterialProperties.SkyHorizon, theme.SkyHorizon);

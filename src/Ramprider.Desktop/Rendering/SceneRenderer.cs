@@ -89,7 +89,8 @@ internal sealed class SceneRenderer : IDisposable
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             return;
         }
-        Raylib.ClearBackground(Coordinates.ToRaylib(camera.ClearColor));
+        var skybox = camera.ClearFlags == CameraClear.Skybox ? world.Environment.Skybox : null;
+        Raylib.ClearBackground(Coordinates.ToRaylib(skybox is null ? camera.ClearColor : SkyPass.AtFloor(skybox)));
         float aspect = width / (float)Math.Max(1, height);
         var (eye, look) = RenderPose.Pose(camera.Transform, interpolation);
         var frustum = camera.FrustumFrom(eye, look, aspect);
@@ -109,9 +110,7 @@ internal sealed class SceneRenderer : IDisposable
         DrawOpaque();
 
         // The sky goes last, at the far plane, so only pixels that nothing covers are shaded.
-        var skybox = world.Environment.Skybox;
-        if (skybox is not null && camera.ClearFlags == CameraClear.Skybox)
-            sky.Draw(skybox, eye, (camera.NearClipPlane + camera.FarClipPlane) * 0.5f, cache, clouds: qualityLevel > 0);
+        if (skybox is not null) sky.Draw(skybox, eye, (camera.NearClipPlane + camera.FarClipPlane) * 0.5f, cache, clouds: qualityLevel > 0);
         Rlgl.EnableColorBlend();
 
         DrawTransparent();

@@ -5,15 +5,27 @@ using Ramprider.Engine.Rendering;
 namespace Ramprider.Desktop.Rendering;
 
 /// <summary>
-/// Draws the sky material on a sphere around the eye, pinned to the far plane so it is behind everything.
-/// The sphere has rings enough that its colours, worked out per vertex, follow the gradient's curve; around,
+/// Draws the sky material on a dome around the eye, pinned to the far plane so it is behind everything.
+/// The dome has rings enough that its colours, worked out per vertex, follow the gradient's curve; around,
 /// where the colours do not change, fewer segments do (each is vertex work and triangles for the rasteriser).
+/// It reaches down to the sky's floor: below that the world covers the sky, and the rasteriser would still pay
+/// for every covered pixel.
 /// </summary>
 internal sealed class SkyPass : IDisposable
 {
     private readonly Program cloudy = new(Shaders.SkyFragment);
     private readonly Program clear = new(Shaders.ClearSkyFragment);
-    private readonly Ramprider.Engine.Rendering.Mesh sphere = Meshes.Sphere(1f, 24, 32, "Sky");
+    private const int Segments = 24, RingsToHorizon = 16;
+
+    // One dome per floor a sky has had: a ride's and the whole sphere.
+    private readonly Dictionary<float, Ramprider.Engine.Rendering.Mesh> domes = new();
+
+    /// <summary>Where the sky's dome stops: its floor, between straight down and the horizon.</summary>
+    public static float Floor(Ramprider.Engine.Rendering.Material sky) => Math.Clamp(sky.GetFloat(MaterialProperties.SkyFloor), -1f, 0f);
+
+    /// <summary>The sky's colour at its floor, as the shader works it out: what the frame clears to, for any gap below the dome.</summary>
+    public static Ramprider.Engine.Maths.Color AtFloor(Ramprider.Engine.Rendering.Material sky) =>
+        Ramprider.Engine.Maths.Color.Lerp(sky.GetColor(MaterialProperties.SkyHorizon), sky.GetColor(MaterialProperties.SkyBottom), MathF.Pow(-Floor(sky), 0.45f));
 
     public unsafe void Draw(Ramprider.Engine.Rendering.Material sky, Vector3 eye, float radius, GpuCache cache, bool clouds)
     {
@@ -26,10 +38,40 @@ internal sealed class SkyPass : IDisposable
         var model = Matrix4x4.Transpose(Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(Coordinates.ToRaylib(eye)));
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        var parts = cache.Mesh(sphere).Parts;
+        float floor = Floor(sky);
+        if (!domes.TryGetValue(floor, out var dome)) domes.Add(floor, dome = Dome(floor));
+        var parts = cache.Mesh(dome).Parts;
         for (int i = 0; i < parts.Count; i++) Raylib.DrawMesh(parts[i], material, model);
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>A unit sphere's cap from the top down to the height <paramref name="floor"/>, its rings evenly spaced in angle.</summary>
+    internal static Ramprider.Engine.Rendering.Mesh Dome(float floor)
+    {
+        var b = new MeshBuilder();
+        float step = MathF.PI / 2f / RingsToHorizon;
+        float last = MathF.Acos(floor);
+        int rings = (int)MathF.Ceiling(last / step - 1e-3f);
+        int columns = Segments + 1;
+        for (int r = 0; r <= rings; r++)
+        {
+            float polar = MathF.Min(r * step, last);
+            float y = MathF.Cos(polar), across = MathF.Sin(polar);
+            for (int s = 0; s <= Segments; s++)
+            {
+                float u = s / (float)Segments, a = u * MathF.Tau;
+                var n = new Vector3(MathF.Cos(a) * across, y, MathF.Sin(a) * across);
+                b.Add(n, n, new Vector2(u, polar / MathF.PI));
+            }
+        }
+        for (int r = 0; r < rings; r++)
+            for (int s = 0; s < Segments; s++)
+            {
+                int a = r * columns + s;
+                b.Quad(a, a + 1, a + 1 + columns, a + columns);
+            }
+        return b.Build("Sky");
     }
 
     public void Dispose()

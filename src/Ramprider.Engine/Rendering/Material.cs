@@ -79,6 +79,7 @@ public sealed class Material
         m.SetColor(MaterialProperties.SkyHorizon, horizon);
         m.SetColor(MaterialProperties.SkyBottom, bottom);
         m.SetFloat(MaterialProperties.Rotation, 0f);
+        m.SetFloat(MaterialProperties.SkyFloor, -1f);
         return m;
     }
 

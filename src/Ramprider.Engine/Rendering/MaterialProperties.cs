@@ -20,4 +20,10 @@ public static class MaterialProperties
 
     /// <summary>Sky: colour straight down.</summary>
     public const string SkyBottom = "_SkyBottom";
+
+    /// <summary>
+    /// Sky: the height on the unit sky (-1 straight down, 0 the horizon) below which the world always covers it,
+    /// so the sky need not be drawn there; -1 for a sky seen all round.
+    /// </summary>
+    public const string SkyFloor = "_SkyFloor";
 }

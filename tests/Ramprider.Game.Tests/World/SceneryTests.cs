@@ -76,6 +76,42 @@ public sealed class SceneryTests : IDisposable
         Assert.True(lowLayers >= 3 && lowLayers <= fullLayers);
     }
 
+    [Theory]
+    [MemberData(nameof(Modes))]
+    public void The_far_floor_hides_the_sky_below_the_sky_s_floor_even_from_far_above_every_course(int mode)
+    {
+        var far = SceneryLayers(mode, level: 16).Single(r => r.GameObject.Name == "far scenery").Mesh!;
+        float reach = far.Vertices.Max(v => v.Z);
+        float farFloor = far.Vertices.Where(v => v.Z > reach - 0.01f).Max(v => v.Y);
+        var course16 = new GroundLine(CourseLibrary.Read(Progression.CourseIndex(mode, 16)));
+        float floorBelowLowest = course16.Lowest - farFloor;
+        // Where a look at the sky's floor meets the far floor, from this high over the highest ground.
+        const float eyeAbove = 100f;
+        float slope = -SceneryBuilder.SkyFloor / MathF.Sqrt(1f - SceneryBuilder.SkyFloor * SceneryBuilder.SkyFloor);
+        for (int level = 1; level <= 20; level++)
+        {
+            var ground = new GroundLine(CourseLibrary.Read(Progression.CourseIndex(mode, level)));
+            float highest = float.MinValue;
+            for (float x = ground.From; x <= ground.To; x += GroundLine.Step) highest = MathF.Max(highest, ground.At(x));
+            float drop = highest + eyeAbove - (ground.Lowest - floorBelowLowest);
+            Assert.True(drop / slope < reach, $"m{mode}-l{level}: the far floor ends {reach} m out, the sky's floor meets it {drop / slope} m out");
+        }
+    }
+
+    [Fact]
+    public void A_course_s_look_lowers_its_sky_to_where_the_scenery_covers_it()
+    {
+        var sky = Material.Sky(Engine.Maths.Color.White, Engine.Maths.Color.White, Engine.Maths.Color.Black);
+        Assert.Equal(-1f, sky.GetFloat(MaterialProperties.SkyFloor));
+        host.Build(() =>
+        {
+            RenderSettings.Skybox = sky;
+            new GameObject("course").AddComponent<WorldLook>().theme = Themes.For(1, 1);
+        });
+        host.Tick();
+        Assert.Equal(SceneryBuilder.SkyFloor, sky.GetFloat(MaterialProperties.SkyFloor));
+    }
+
     [Fact]
     public void The_ground_line_follows_slopes_and_keeps_its_height_over_a_gap()
     {
