@@ -41,14 +41,18 @@ internal sealed class Frame : IDisposable
     public FrameTimings LastTimings { get; private set; }
 
     /// <summary>
-    /// Whether the engine ticks for the next frame while this one's pixels are made, before this one is shown
-    /// (see <see cref="TickOrder"/>). Under a software renderer the pixels are made on other threads, so the tick
-    /// then costs no time of its own. The input is read before the show and not after it, and under vsync or a
-    /// frame cap the ticked frame would wait a whole interval: this is for frames nothing holds back.
+    /// Whether the engine ticks for the next frame, and its scene is prepared, while this one's pixels are made,
+    /// before this one is shown (see <see cref="TickOrder"/>). Under a software renderer the pixels are made on
+    /// other threads, so the tick then costs no time of its own. The input is read before the show and not after
+    /// it, and under vsync or a frame cap the ticked frame would wait a whole interval: this is for frames nothing
+    /// holds back.
     /// </summary>
     public bool TickAhead { get; set; }
 
     private readonly TickOrder ticks = new();
+    // Whether the scene was prepared since the last tick, and for which shape of picture.
+    private bool scenePrepared;
+    private float preparedAspect;
 
     /// <summary>
     /// Runs one frame; with a path, the finished picture is saved there before it is shown. Without the UI the
@@ -67,7 +71,9 @@ internal sealed class Frame : IDisposable
         {
             int quality = engine.Platform.QualityLevel;
             var (width, height) = renderScale.Begin(window.Width, window.Height, quality);
-            Scene.Draw(engine.Graphics, width, height, quality, engine.Clock.InterpolationFactor);
+            float aspect = width / (float)Math.Max(1, height);
+            if (!scenePrepared || preparedAspect != aspect) Scene.Prepare(engine.Graphics, aspect, engine.Clock.InterpolationFactor);
+            Scene.Draw(quality);
             renderScale.End(window.Width, window.Height);
         }
         long drawn = Stopwatch.GetTimestamp();
@@ -80,7 +86,7 @@ internal sealed class Frame : IDisposable
         else
         {
             Raylib.EndDrawing();
-            if (ahead == TickOrder.Ahead.AfterShowing) aheadMs = TimedTick(realSeconds);
+            if (ahead == TickOrder.Ahead.AfterShowing) aheadMs = TimedTickAndPrepare(realSeconds);
         }
         cache.EndFrame();
         uiCache.EndFrame();
@@ -91,28 +97,41 @@ internal sealed class Frame : IDisposable
 
     private void Tick(float realSeconds)
     {
+        scenePrepared = false;
         engine.UI.SetScreenSize(window.Width, window.Height);
         engine.Tick(realSeconds);
     }
 
+    /// <summary>Prepares the next frame's scene, if it will show, at the size it will be drawn.</summary>
+    private void PrepareNextScene()
+    {
+        if (engine.UI.CoversScreen()) return;
+        var (width, height) = RenderScale.Size(window.Width, window.Height, engine.Platform.QualityLevel);
+        preparedAspect = width / (float)Math.Max(1, height);
+        Scene.Prepare(engine.Graphics, preparedAspect, engine.Clock.InterpolationFactor);
+        scenePrepared = true;
+    }
+
     /// <summary>
     /// What EndDrawing does, with the next frame's tick between handing the picture over and showing it; the
-    /// input is read just before the tick. Returns the tick's milliseconds.
+    /// input is read just before the tick. Returns the milliseconds of the tick and the next scene's preparation.
     /// </summary>
     private double PresentTickingAhead(float realSeconds)
     {
         Rlgl.DrawRenderBatchActive();
         GlFlush.Flush();
         Raylib.PollInputEvents();
-        double ms = TimedTick(realSeconds);
+        double ms = TimedTickAndPrepare(realSeconds);
         Raylib.SwapScreenBuffer();
         return ms;
     }
 
-    private double TimedTick(float realSeconds)
+    /// <summary>Ticks for the next frame and prepares its scene; returns the milliseconds both took.</summary>
+    private double TimedTickAndPrepare(float realSeconds)
     {
         long from = Stopwatch.GetTimestamp();
         Tick(realSeconds);
+        PrepareNextScene();
         return Ms(from, Stopwatch.GetTimestamp());
     }
 
@@ -130,7 +149,10 @@ internal sealed class Frame : IDisposable
     }
 }
 
-/// <summary>Milliseconds of one frame spent in input and the engine tick, the 3D pass, the UI pass, and presenting (where the GPU work finishes).</summary>
+/// <summary>
+/// Milliseconds of one frame spent in input and the engine tick (and, ticking ahead, preparing the next scene),
+/// the 3D pass, the UI pass, and presenting (where the GPU work finishes).
+/// </summary>
 internal readonly record struct FrameTimings(double Tick, double Scene, double UI, double Present)
 {
     public double Total => Tick + Scene + UI + Present;

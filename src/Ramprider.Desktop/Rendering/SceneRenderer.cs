@@ -9,7 +9,8 @@ namespace Ramprider.Desktop.Rendering;
 /// Draws the 3D part of a frame from the engine's render world: one pass over the live renderers, culled
 /// against the camera's view and drawn near to far, small meshes seen once merged into one mesh per look and
 /// the rest as instanced groups; then the sky where nothing covers it, transparent surfaces back to front, and
-/// particles.
+/// particles. Preparing (the culling, sorting and merging, on the CPU) and drawing are apart, so that a frame
+/// can prepare the next one while the driver is still making its own pixels.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -44,6 +45,12 @@ internal sealed class SceneRenderer : IDisposable
     private readonly Comparison<Transparent> farFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
     private readonly Matrix4x4[] single = new Matrix4x4[1];
     private long collected;
+    // What the last preparation saw, for the draw that follows it.
+    private RenderWorld? world;
+    private Camera? camera;
+    private Vector3 eye;
+    private Vector3 forward;
+    private Camera3D view;
     private Raylib_cs.Material texturedMaterial;
     private Raylib_cs.Material plainMaterial;
     private Raylib_cs.Material mergedTexturedMaterial;
@@ -74,39 +81,47 @@ internal sealed class SceneRenderer : IDisposable
     public int Triangles { get; private set; }
 
     /// <summary>
-    /// Draws the frame; things that move in the fixed step are drawn the fraction <paramref name="interpolation"/>
-    /// of the way between their last two steps. The lowest quality level leaves out particles and the sky's clouds.
+    /// Works out what the next frame draws, on the CPU alone: the view, the renderers in it, their order and the
+    /// merged meshes. Things that move in the fixed step are drawn the fraction <paramref name="interpolation"/> of
+    /// the way between their last two steps.
     /// </summary>
-    public void Draw(RenderWorld world, int width, int height, int qualityLevel, float interpolation)
+    public void Prepare(RenderWorld world, float aspect, float interpolation)
     {
         Drawn = 0;
         Culled = 0;
+        this.world = world;
+        camera = world.ActiveCamera;
+        if (camera is null) return;
+        (eye, var look) = RenderPose.Pose(camera.Transform, interpolation);
+        forward = Vector3.Transform(Vector3.UnitZ, look);
+        view = ToRaylibCamera(camera, eye, look);
+        Collect(world.Renderers, camera.FrustumFrom(eye, look, aspect), eye, interpolation);
+        MergeOpaque();
+        MergeTransparent();
+    }
+
+    /// <summary>Draws what was prepared. The lowest quality level leaves out particles and the sky's clouds.</summary>
+    public void Draw(int qualityLevel)
+    {
         DrawCalls = 0;
         Triangles = 0;
-        var camera = world.ActiveCamera;
-        if (camera is null)
+        if (camera is null || world is null)
         {
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             return;
         }
         var skybox = camera.ClearFlags == CameraClear.Skybox ? world.Environment.Skybox : null;
         Raylib.ClearBackground(Coordinates.ToRaylib(skybox is null ? camera.ClearColor : SkyPass.AtFloor(skybox)));
-        float aspect = width / (float)Math.Max(1, height);
-        var (eye, look) = RenderPose.Pose(camera.Transform, interpolation);
-        var frustum = camera.FrustumFrom(eye, look, aspect);
-        var view = ToRaylibCamera(camera, eye, look);
 
         Rlgl.SetClipPlanes(camera.NearClipPlane, camera.FarClipPlane);
         Raylib.BeginMode3D(view);
         // Opaque surfaces overwrite: blending costs a read of every pixel under software rendering.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
-        var forward = Vector3.Transform(Vector3.UnitZ, look);
         textured.SetFrame(world.MainLight, world.Environment, eye, forward);
         plain.SetFrame(world.MainLight, world.Environment, eye, forward);
         mergedTextured.SetFrame(world.MainLight, world.Environment, eye, forward);
         mergedPlain.SetFrame(world.MainLight, world.Environment, eye, forward);
-        Collect(world.Renderers, frustum, eye, interpolation);
         DrawOpaque();
 
         // The sky goes last, at the far plane, so only pixels that nothing covers are shaded.
@@ -158,8 +173,8 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    /// <summary>Merges what can be merged, then draws merged meshes and instanced groups together, nearest first.</summary>
-    private void DrawOpaque()
+    /// <summary>Puts the small meshes drawn once into merged meshes; the rest stay instanced groups.</summary>
+    private void MergeOpaque()
     {
         batches.SortNearFirst();
         var active = batches.Active;
@@ -171,8 +186,12 @@ internal sealed class SceneRenderer : IDisposable
             if (b.Count != 1 || !merger.TryAdd(b.Mesh, b.Material, b.Transforms[0], b.Distances[0])) unmerged.Add(b);
         }
         merger.Build();
-        merged.Upload(merger, mergedTextured.Shader);
+    }
 
+    /// <summary>Draws merged meshes and instanced groups together, nearest first.</summary>
+    private void DrawOpaque()
+    {
+        merged.Upload(merger, mergedTextured.Shader);
         var draws = merger.Draws;
         state.Begin();
         instanced.Begin();
@@ -199,10 +218,9 @@ internal sealed class SceneRenderer : IDisposable
         on.Draw(draw);
     }
 
-    /// <summary>Far to near; runs of small meshes that look alike go as one merged mesh, in the same order.</summary>
-    private void DrawTransparent()
+    /// <summary>Sorts the transparent surfaces far to near; runs of small meshes that look alike become one merged mesh, in the same order.</summary>
+    private void MergeTransparent()
     {
-        if (transparent.Count == 0) return;
         transparent.Sort(farFirst);
         blendedMerger.Begin();
         mergedInto.Clear();
@@ -213,6 +231,11 @@ internal sealed class SceneRenderer : IDisposable
             mergedInto.Add(taken ? blendedMerger.LastTaken : -1);
         }
         blendedMerger.Build();
+    }
+
+    private void DrawTransparent()
+    {
+        if (transparent.Count == 0) return;
         blendedMerged.Upload(blendedMerger, mergedTextured.Shader);
 
         Rlgl.DisableDepthMask();
