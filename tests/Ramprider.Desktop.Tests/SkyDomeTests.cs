@@ -19,6 +19,8 @@ public class SkyDomeTests
         Assert.All(dome.Vertices, v => Assert.Equal(1f, v.Length(), 4));
         Assert.Equal(1f, dome.Vertices.Max(v => v.Y), 4);
         Assert.Equal(floor, dome.Vertices.Min(v => v.Y), 4);
+        for (int t = 0; t < dome.Indices.Length; t += 3)
+            Assert.True(Mesh.FaceNormal(dome.Vertices[dome.Indices[t]], dome.Vertices[dome.Indices[t + 1]], dome.Vertices[dome.Indices[t + 2]]).LengthSquared() > 1e-12f, $"triangle {t / 3} has no area");
         // Its rings above the floor are the whole sky's, so the gradient and the clouds are drawn as before.
         var sphere = Meshes.Sphere(1f, 24, 32).Vertices;
         Assert.All(sphere.Where(v => v.Y > floor + 1e-3f), v => Assert.Contains(dome.Vertices, d => Vector3.Distance(d, v) < 1e-4f));

@@ -69,7 +69,9 @@ internal sealed class SkyPass : IDisposable
             for (int s = 0; s < Segments; s++)
             {
                 int a = r * columns + s;
-                b.Quad(a, a + 1, a + 1 + columns, a + columns);
+                // At the pole half of each quad has no area.
+                if (r > 0) b.Triangle(a, a + 1, a + 1 + columns);
+                if (r < rings - 1 || floor > -1f) b.Triangle(a, a + 1 + columns, a + columns);
             }
         return b.Build("Sky");
     }

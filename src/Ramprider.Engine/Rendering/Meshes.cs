@@ -120,7 +120,9 @@ public static class Meshes
             for (int s = 0; s < segments; s++)
             {
                 int a = r * columns + s;
-                b.Quad(a, a + 1, a + 1 + columns, a + columns);
+                // The first and last rows are the poles, where half of each quad has no area.
+                if (r > 0) b.Triangle(a, a + 1, a + 1 + columns);
+                if (r < rows - 2) b.Triangle(a, a + 1 + columns, a + columns);
             }
         return b.Build(name);
     }

@@ -73,6 +73,18 @@ public class MeshGeneratorTests
             Assert.True(count == edges.GetValueOrDefault((to, from)), $"{shape}: edge {from}->{to} is not closed");
     }
 
+    [Theory]
+    [MemberData(nameof(ClosedSolids))]
+    public void No_triangle_is_without_area(string shape, Mesh mesh)
+    {
+        // Each one would still cost vertex work and setup under a software rasteriser.
+        for (int t = 0; t < mesh.Indices.Length; t += 3)
+        {
+            var face = Mesh.FaceNormal(mesh.Vertices[mesh.Indices[t]], mesh.Vertices[mesh.Indices[t + 1]], mesh.Vertices[mesh.Indices[t + 2]]);
+            Assert.True(face.LengthSquared() > 1e-12f, $"{shape}: triangle {t / 3} has no area");
+        }
+    }
+
     private static Vector3 Weld(Vector3 v) => new(MathF.Round(v.X, 4), MathF.Round(v.Y, 4), MathF.Round(v.Z, 4));
 
     [Theory]
