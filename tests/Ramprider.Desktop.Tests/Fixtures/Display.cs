@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Xunit;
 
 namespace Ramprider.Desktop.Tests.Fixtures;
@@ -10,7 +11,6 @@ namespace Ramprider.Desktop.Tests.Fixtures;
 public static class Display
 {
     private static readonly Lazy<string> Started = new(StartVirtual);
-    private static Process? xvfb;
 
     /// <summary>Why no display can be had, or null when one can.</summary>
     public static string? Unavailable
@@ -36,39 +36,43 @@ public static class Display
 
     private static string StartVirtual()
     {
-        var (process, name) = StartXvfb(90, 190);
-        xvfb = process;
-        AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop();
+        var (process, name) = StartXvfb();
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => StopXvfb(process);
         return name;
     }
 
-    /// <summary>Starts Xvfb on the first free display number in [first, end) and returns it with the display's name.</summary>
-    internal static (Process Xvfb, string Name) StartXvfb(int first, int end)
+    /// <summary>Starts Xvfb on a display number it finds free and returns it with the display's name once it accepts clients.</summary>
+    internal static (Process Xvfb, string Name) StartXvfb()
     {
         string program = FindOnPath("Xvfb") ?? throw new InvalidOperationException("Xvfb is not installed.");
-        for (int number = first; number < end; number++)
-        {
-            if (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}")) continue;
-            var start = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-            foreach (var arg in new[] { $":{number}", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) start.ArgumentList.Add(arg);
-            var process = Process.Start(start)!;
-            process.ErrorDataReceived += (_, _) => { };
-            process.BeginErrorReadLine();
-            var deadline = Stopwatch.StartNew();
-            while (deadline.Elapsed < TimeSpan.FromSeconds(10) && !process.HasExited)
-            {
-                if (File.Exists($"/tmp/.X11-unix/X{number}")) return (process, $":{number}");
-                Thread.Sleep(50);
-            }
-            if (!process.HasExited) process.Kill();
-        }
-        throw new InvalidOperationException($"Xvfb did not start on any display from :{first} to :{end - 1}.");
+        var start = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        // Xvfb picks the number itself, passing over live servers and taking over the locks of dead ones, and
+        // writes it to standard output when it is ready.
+        foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) start.ArgumentList.Add(arg);
+        var process = Process.Start(start)!;
+        var errors = new System.Text.StringBuilder();
+        process.ErrorDataReceived += (_, line) => { lock (errors) errors.AppendLine(line.Data); };
+        process.BeginErrorReadLine();
+        var number = process.StandardOutput.ReadLineAsync();
+        if (number.Wait(TimeSpan.FromSeconds(10)) && int.TryParse(number.Result, out int display)) return (process, $":{display}");
+        StopXvfb(process);
+        lock (errors) throw new InvalidOperationException($"Xvfb did not start: {errors}");
     }
 
-    private static void Stop()
+    /// <summary>
+    /// Stops Xvfb with SIGTERM so that it removes its lock file and socket: killed outright it leaves both in
+    /// /tmp, and every run would take one more display number for good.
+    /// </summary>
+    internal static void StopXvfb(Process process)
     {
-        if (xvfb is { HasExited: false }) xvfb.Kill();
+        if (process.HasExited) return;
+        if (Kill(process.Id, Sigterm) != 0 || !process.WaitForExit(TimeSpan.FromSeconds(5))) process.Kill();
     }
+
+    private const int Sigterm = 15;
+
+    [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    private static extern int Kill(int pid, int signal);
 
     internal static string? FindOnPath(string program)
     {
@@ -106,5 +110,15 @@ public sealed class LinuxFactAttribute : FactAttribute
     public LinuxFactAttribute()
     {
         if (!OperatingSystem.IsLinux()) Skip = "Only Linux runs windows on a display that can be missing.";
+    }
+}
+
+/// <summary>A test of starting and stopping Xvfb itself; skipped where it is not installed.</summary>
+public sealed class XvfbFactAttribute : FactAttribute
+{
+    public XvfbFactAttribute()
+    {
+        if (!OperatingSystem.IsLinux()) Skip = "Xvfb runs on Linux.";
+        else if (Display.FindOnPath("Xvfb") is null) Skip = "Xvfb is not installed.";
     }
 }

@@ -21,7 +21,7 @@ public sealed class PrivateDisplay : IDisposable
 
     public static PrivateDisplay Start()
     {
-        var (xvfb, name) = Display.StartXvfb(400, 500);
+        var (xvfb, name) = Display.StartXvfb();
         return new PrivateDisplay(xvfb, name);
     }
 
@@ -41,7 +41,7 @@ public sealed class PrivateDisplay : IDisposable
 
     public void Dispose()
     {
-        if (!xvfb.HasExited) xvfb.Kill();
+        Display.StopXvfb(xvfb);
         xvfb.Dispose();
     }
 }
