@@ -81,7 +81,8 @@ public static class AdvertObjects
         var canvas = Ui.Canvas("AdScreen", ScreenSortOrder);
         var root = canvas.Transform;
         var banners = Ui.Group("banners", root).Transform;
-        var full = Ui.Panel("full-screen advert", root, new Ramprider.Engine.Maths.Color(0.02f, 0.02f, 0.04f, 0.96f));
+        // Opaque, as a phone's full-screen advert is: the world is not drawn under it.
+        var full = Ui.Panel("full-screen advert", root, new Ramprider.Engine.Maths.Color(0.02f, 0.02f, 0.04f));
         // Its close and skip buttons take the keyboard focus like the menu's, so a keyboard player gets past it.
         full.AddComponent<Ramprider.Engine.UI.KeyboardNavigation>();
         var card = Ui.Box("card", full.Transform, Ui.Center, new Vector2(820f, 480f), Vector2.Zero, new Ramprider.Engine.Maths.Color(0.95f, 0.95f, 0.9f)).Transform;

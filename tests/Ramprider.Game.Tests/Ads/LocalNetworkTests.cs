@@ -103,22 +103,25 @@ public sealed class LocalNetworkTests : IDisposable
     }
 
     [Fact]
-    public void Escape_closes_the_pause_interstitial_without_also_resuming_the_game()
+    public void The_pause_interstitial_covers_the_world_and_Escape_closes_it_without_also_resuming_the_game()
     {
         game.StartAdverts();
         Prefs.SetInt(PrefKeys.Mode, 1);
         Prefs.SetInt(PrefKeys.Level, 1);
         game.Host.EnterScene(GameplayScene.BuildIndex);
         game.Host.RunSeconds(0.5f);
+        Assert.False(game.Host.Engine.UI.CoversScreen());
         var manager = GameManager.instance!;
         manager.showPause();
         game.Pump(() => game.Screen.IsShowingFullScreen);
+        Assert.True(game.Host.Engine.UI.CoversScreen());
         game.Host.RunSeconds(0.6f);
 
         game.Host.Input.Tap(Ramprider.Engine.Input.Key.Escape);
         game.Host.Run(2);
 
         Assert.False(game.Screen.IsShowingFullScreen);
+        Assert.False(game.Host.Engine.UI.CoversScreen());
         Assert.True(manager.PausePanel.ActiveSelf);
         Assert.Equal(0f, Ramprider.Engine.Timing.Time.TimeScale);
     }
