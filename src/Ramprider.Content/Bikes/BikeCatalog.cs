@@ -54,12 +54,15 @@ public static class BikeCatalog
 
     public static int Count => Designs.Count;
 
-    /// <summary>Builds the bike of that store index, inactive, with its origin where the wheels touch flat ground.</summary>
-    public static GameObject CreateBike(int index)
+    /// <summary>Builds the bike of that store index to ride, inactive, with its origin where the wheels touch flat ground.</summary>
+    public static GameObject CreateBike(int index) => CreateBike(index, Roundness.Ride);
+
+    /// <summary>Builds the bike of that store index, its round parts cut as finely as asked.</summary>
+    public static GameObject CreateBike(int index, Roundness roundness)
     {
         if (index < 0 || index >= Designs.Count)
             throw new ArgumentOutOfRangeException(nameof(index), index, $"There are {Designs.Count} bikes.");
-        return BikeRig.Build(Designs[index]);
+        return BikeRig.Build(Designs[index], roundness);
     }
 
     private static Color Rgb(float r, float g, float b) => new(r, g, b);

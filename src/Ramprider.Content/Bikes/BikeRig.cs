@@ -44,20 +44,20 @@ internal static class BikeRig
     private static readonly Vector3 LeanBack = new(-0.07f, 0.01f, 0f);
     private static readonly Vector3 LeanForward = new(0.07f, -0.02f, 0f);
 
-    public static GameObject Build(BikeDesign design)
+    public static GameObject Build(BikeDesign design, Roundness roundness)
     {
         var root = new GameObject(design.Name);
         root.SetActive(false);
         int layer = LayerMask.NameToLayer(BikeNames.MotorcycleLayer);
         var paint = new BikeMaterials(design.Paint);
 
-        var body = Body(root.Transform, design, paint, layer);
+        var body = Body(root.Transform, design, paint, layer, roundness);
         var frontFork = Fork(root.Transform, "frontFork", FrontForkCentre, body, layer,
-            (BikeMeshes.ForkLegs(), paint.Exhaust), (BikeMeshes.FrontPlastics(), paint.Plastics), (BikeMeshes.Grips(), paint.Seat));
-        var rearFork = Fork(root.Transform, "rearFork", RearForkCentre, body, layer, (BikeMeshes.SwingArm(), paint.Frame));
-        var frontWheel = Wheel(root.Transform, "frontWheel", FrontAxle, frontFork, design, paint, layer);
-        var rearWheel = Wheel(root.Transform, "rearWheel", RearAxle, rearFork, design, paint, layer);
-        var rider = RiderRig.Build(root.Transform, body, design.Rider);
+            (BikeMeshes.ForkLegs(roundness), paint.Exhaust), (BikeMeshes.FrontPlastics(), paint.Plastics), (BikeMeshes.Grips(roundness), paint.Seat));
+        var rearFork = Fork(root.Transform, "rearFork", RearForkCentre, body, layer, (BikeMeshes.SwingArm(roundness), paint.Frame));
+        var frontWheel = Wheel(root.Transform, "frontWheel", FrontAxle, frontFork, design, paint, layer, roundness);
+        var rearWheel = Wheel(root.Transform, "rearWheel", RearAxle, rearFork, design, paint, layer, roundness);
+        var rider = RiderRig.Build(root.Transform, body, design.Rider, roundness);
         var dirt = Dirt(root.Transform);
 
         var bike = root.AddComponent<Motorcycle_Controller>();
@@ -84,18 +84,18 @@ internal static class BikeRig
         return root;
     }
 
-    private static Rigidbody Body(Transform root, BikeDesign design, BikeMaterials paint, int layer)
+    private static Rigidbody Body(Transform root, BikeDesign design, BikeMaterials paint, int layer, Roundness roundness)
     {
         var obj = Child(root, "body", BodyCentre, Quaternion.Identity, layer);
         obj.Tag = BikeNames.PlayerTag;
         Fire(obj.Transform);
-        Skeleton(obj.Transform);
-        Look(obj.Transform, "frame", BikeMeshes.Frame(), paint.Frame);
+        Skeleton(obj.Transform, roundness);
+        Look(obj.Transform, "frame", BikeMeshes.Frame(roundness), paint.Frame);
         Look(obj.Transform, "engine", BikeMeshes.Engine(), paint.Engine);
-        Look(obj.Transform, "tank", BikeMeshes.Tank(), paint.Tank);
+        Look(obj.Transform, "tank", BikeMeshes.Tank(roundness), paint.Tank);
         Look(obj.Transform, "seat", BikeMeshes.Seat(), paint.Seat);
         Look(obj.Transform, "plastics", BikeMeshes.Plastics(), paint.Plastics);
-        Look(obj.Transform, "exhaust", BikeMeshes.Exhaust(), paint.Exhaust);
+        Look(obj.Transform, "exhaust", BikeMeshes.Exhaust(roundness), paint.Exhaust);
 
         obj.AddComponent<BoxCollider>().Size = BodySize;
         var body = RigParts.Body(obj, BodyMass);
@@ -123,12 +123,12 @@ internal static class BikeRig
         return fork;
     }
 
-    private static Rigidbody Wheel(Transform root, string name, Vector3 axle, Rigidbody fork, BikeDesign design, BikeMaterials paint, int layer)
+    private static Rigidbody Wheel(Transform root, string name, Vector3 axle, Rigidbody fork, BikeDesign design, BikeMaterials paint, int layer, Roundness roundness)
     {
         var obj = Child(root, name, axle, Quaternion.Identity, layer);
-        Look<MeshRenderer>(obj, BikeMeshes.Tyre(), paint.Tyre);
-        Look(obj.Transform, "rim", BikeMeshes.Rim(design.Spokes), paint.Rim);
-        Look(obj.Transform, "brake disc", BikeMeshes.BrakeDisc(), paint.Exhaust);
+        Look<MeshRenderer>(obj, BikeMeshes.Tyre(roundness), paint.Tyre);
+        Look(obj.Transform, "rim", BikeMeshes.Rim(design.Spokes, roundness), paint.Rim);
+        Look(obj.Transform, "brake disc", BikeMeshes.BrakeDisc(roundness), paint.Exhaust);
         obj.AddComponent<SphereCollider>().Radius = WheelRadius;
         var wheel = RigParts.Body(obj, WheelMass);
         wheel.Friction = design.Grip;
@@ -157,13 +157,13 @@ internal static class BikeRig
     }
 
     /// <summary>The glowing skeleton that replaces the rider over a "thunder" piece; its animator rattles it.</summary>
-    private static void Skeleton(Transform body)
+    private static void Skeleton(Transform body, Roundness roundness)
     {
         var obj = new GameObject("skeleton") { Layer = body.GameObject.Layer };
         obj.Transform.SetParent(body, false);
         var bone = new Material("bone") { Color = new Color(0.95f, 0.95f, 0.88f), EmissionColor = new Color(0.45f, 0.55f, 0.9f) };
-        var mesh = new MeshCombiner()
-            .Add(Meshes.Sphere(0.12f, 14, 10), Head - BodyCentre)
+        var mesh = new MeshCombiner(roundness)
+            .Add(Meshes.Sphere(0.12f, roundness.Of(14), roundness.Of(10, least: 2)), Head - BodyCentre)
             .Bar(Waist - BodyCentre, Neck - BodyCentre, 0.025f);
         for (int i = 0; i < 4; i++)
         {

@@ -3,9 +3,14 @@ using Ramprider.Engine.Rendering;
 
 namespace Ramprider.Content.Bikes;
 
-/// <summary>Joins placed primitives into one mesh, so a bike part of one material is one draw.</summary>
-internal sealed class MeshCombiner
+/// <summary>
+/// Joins placed primitives into one mesh, so a bike part of one material is one draw. Its bars and rings are
+/// cut as finely as its roundness says; the counts given are the close-up ones.
+/// </summary>
+internal sealed class MeshCombiner(Roundness roundness)
 {
+    public MeshCombiner() : this(Roundness.CloseUp) { }
+
     private readonly List<Vector3> vertices = new();
     private readonly List<Vector3> normals = new();
     private readonly List<Vector2> uvs = new();
@@ -37,13 +42,15 @@ internal sealed class MeshCombiner
     {
         var axis = to - from;
         float length = axis.Length();
-        var capsule = Meshes.Capsule(radius, length + 2f * radius, sides, 2);
+        var capsule = Meshes.Capsule(radius, length + 2f * radius, roundness.Of(sides), 2);
         return Add(capsule, Matrix4x4.CreateFromQuaternion(RigParts.AlongY(axis)) * Matrix4x4.CreateTranslation((from + to) * 0.5f));
     }
 
     /// <summary>A ring around the z axis: tube radius around a circle of the given radius.</summary>
     public MeshCombiner Torus(float radius, float tubeRadius, Vector3 centre, int segments = 32, int sides = 10)
     {
+        segments = roundness.Of(segments);
+        sides = roundness.Of(sides);
         int first = vertices.Count;
         for (int s = 0; s <= segments; s++)
         {

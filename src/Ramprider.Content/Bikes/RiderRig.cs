@@ -38,25 +38,25 @@ internal static class RiderRig
     // Holds the upper body upright on the bike and moves it back and forward for the lean.
     private static readonly JointDrive HipsDrive = new(3000f, 120f);
 
-    public static Rider Build(Transform bikeRoot, Rigidbody bikeBody, RiderPaint paint)
+    public static Rider Build(Transform bikeRoot, Rigidbody bikeBody, RiderPaint paint, Roundness roundness)
     {
         int layer = LayerMask.NameToLayer("Ragdoll");
         var root = Child(bikeRoot, "rider", Vector3.Zero, Quaternion.Identity, layer);
         var m = new RiderMaterials(paint);
 
         var pelvis = Box(root.Transform, "pelvis", Pelvis, new Vector3(0.26f, 0.17f, 0.3f), PelvisMass, m.Pants, layer);
-        var torso = Limb(root.Transform, "torso", Waist, Neck, 0.14f, TorsoMass, m.Jersey, layer, skin: true);
-        var head = BuildHead(root.Transform, m, layer);
-        var upperArmL = Limb(root.Transform, "upper arm L", Mirror(Shoulder), Mirror(Elbow), 0.055f, UpperArmMass, m.Jersey, layer);
-        var upperArmR = Limb(root.Transform, "upper arm R", Shoulder, Elbow, 0.055f, UpperArmMass, m.Jersey, layer);
-        var lowerArmL = Limb(root.Transform, "lower arm L", Mirror(Elbow), Mirror(Hand), 0.045f, LowerArmMass, m.Jersey, layer);
-        var lowerArmR = Limb(root.Transform, "lower arm R", Elbow, Hand, 0.045f, LowerArmMass, m.Jersey, layer);
-        var thighL = Limb(root.Transform, "thigh L", Mirror(Hip), Mirror(Knee), 0.08f, ThighMass, m.Pants, layer);
-        var thighR = Limb(root.Transform, "thigh R", Hip, Knee, 0.08f, ThighMass, m.Pants, layer);
-        var shinL = Limb(root.Transform, "shin L", Mirror(Knee), Mirror(Foot), 0.065f, ShinMass, m.Boots, layer);
-        var shinR = Limb(root.Transform, "shin R", Knee, Foot, 0.065f, ShinMass, m.Boots, layer);
-        Glove(lowerArmL, Mirror(Hand), m);
-        Glove(lowerArmR, Hand, m);
+        var torso = Limb(root.Transform, "torso", Waist, Neck, 0.14f, TorsoMass, m.Jersey, layer, roundness, skin: true);
+        var head = BuildHead(root.Transform, m, layer, roundness);
+        var upperArmL = Limb(root.Transform, "upper arm L", Mirror(Shoulder), Mirror(Elbow), 0.055f, UpperArmMass, m.Jersey, layer, roundness);
+        var upperArmR = Limb(root.Transform, "upper arm R", Shoulder, Elbow, 0.055f, UpperArmMass, m.Jersey, layer, roundness);
+        var lowerArmL = Limb(root.Transform, "lower arm L", Mirror(Elbow), Mirror(Hand), 0.045f, LowerArmMass, m.Jersey, layer, roundness);
+        var lowerArmR = Limb(root.Transform, "lower arm R", Elbow, Hand, 0.045f, LowerArmMass, m.Jersey, layer, roundness);
+        var thighL = Limb(root.Transform, "thigh L", Mirror(Hip), Mirror(Knee), 0.08f, ThighMass, m.Pants, layer, roundness);
+        var thighR = Limb(root.Transform, "thigh R", Hip, Knee, 0.08f, ThighMass, m.Pants, layer, roundness);
+        var shinL = Limb(root.Transform, "shin L", Mirror(Knee), Mirror(Foot), 0.065f, ShinMass, m.Boots, layer, roundness);
+        var shinR = Limb(root.Transform, "shin R", Knee, Foot, 0.065f, ShinMass, m.Boots, layer, roundness);
+        Glove(lowerArmL, Mirror(Hand), m, roundness);
+        Glove(lowerArmR, Hand, m, roundness);
 
         Hinge(torso, pelvis, Waist, new JointLimits(-35f, 35f));
         Hinge(head, torso, Neck, new JointLimits(-10f, 10f));
@@ -107,25 +107,25 @@ internal static class RiderRig
     }
 
     /// <summary>A limb from one joint to the next: its local y runs along it, a capsule collider and look around it.</summary>
-    private static Rigidbody Limb(Transform parent, string name, Vector3 from, Vector3 to, float radius, float mass, Material material, int layer, bool skin = false)
+    private static Rigidbody Limb(Transform parent, string name, Vector3 from, Vector3 to, float radius, float mass, Material material, int layer, Roundness roundness, bool skin = false)
     {
         var obj = Child(parent, name, (from + to) * 0.5f, AlongY(to - from), layer);
         float height = Vector3.Distance(from, to) + 2f * radius;
         var collider = obj.AddComponent<CapsuleCollider>();
         collider.Radius = radius;
         collider.Height = height;
-        var mesh = Meshes.Capsule(radius, height, 10, 4, name);
+        var mesh = Meshes.Capsule(radius, height, roundness.Of(10), roundness.Of(4, least: 1), name);
         if (skin) Look<SkinnedMeshRenderer>(obj, mesh, material);
         else Look<MeshRenderer>(obj, mesh, material);
         return Part(obj, mass);
     }
 
-    private static Rigidbody BuildHead(Transform parent, RiderMaterials m, int layer)
+    private static Rigidbody BuildHead(Transform parent, RiderMaterials m, int layer, Roundness roundness)
     {
         var obj = Child(parent, "head", Head, Quaternion.Identity, layer);
         obj.AddComponent<SphereCollider>().Radius = 0.14f;
         Look<MeshRenderer>(obj, new MeshCombiner()
-            .Add(Meshes.Sphere(0.14f, 14, 8), Vector3.Zero)
+            .Add(Meshes.Sphere(0.14f, roundness.Of(14), roundness.Of(8, least: 2)), Vector3.Zero)
             .Add(Meshes.Box(new Vector3(0.2f, 0.03f, 0.2f)), Matrix4x4.CreateRotationZ(-0.2f) * Matrix4x4.CreateTranslation(0.1f, 0.1f, 0f))
             .Add(Meshes.Box(new Vector3(0.1f, 0.08f, 0.16f)), Matrix4x4.CreateRotationZ(0.5f) * Matrix4x4.CreateTranslation(0.12f, -0.08f, 0f))
             .Build("helmet"), m.Helmet);
@@ -144,8 +144,8 @@ internal static class RiderRig
         return part;
     }
 
-    private static void Glove(Rigidbody lowerArm, Vector3 hand, RiderMaterials m) =>
-        Look(lowerArm.Transform, "glove", Meshes.Sphere(0.06f, 8, 4), m.Gloves).Transform.Position = hand;
+    private static void Glove(Rigidbody lowerArm, Vector3 hand, RiderMaterials m, Roundness roundness) =>
+        Look(lowerArm.Transform, "glove", Meshes.Sphere(0.06f, roundness.Of(8), roundness.Of(4, least: 2)), m.Gloves).Transform.Position = hand;
 
     /// <summary>The rider's parts never push each other; the joints alone shape the body.</summary>
     private static void IgnoreEachOther(GameObject root)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ramprider.Content.Bikes;
+using Ramprider.Content.Scenes;
 using Ramprider.Engine.Animation;
 using Ramprider.Engine.Audio;
 using Ramprider.Engine.Core;
@@ -121,6 +122,27 @@ public sealed class BikeCatalogTests : IDisposable
         Assert.NotNull(sensor.GetComponent<BodyTrigger>());
         Assert.NotEqual(bike.leanBackwardTargetPosition, bike.leanForwardTargetPosition);
     }
+
+    [Theory]
+    [MemberData(nameof(Bikes))]
+    public void A_ride_draws_the_bike_cut_coarser_than_the_showroom_part_for_part_and_the_showroom_leaves_out_the_hidden_skeleton(int index)
+    {
+        var ride = Looks(GameplayContent.Standard.CreateBike(index));
+        var showroom = Looks(ShowroomModel.Build(index));
+        Assert.DoesNotContain(showroom, p => p.Material == "bone");
+        ride.RemoveAll(p => p.Material == "bone");
+
+        Assert.Equal(showroom.Select(p => p.Material), ride.Select(p => p.Material));
+        Assert.All(ride.Zip(showroom), pair => Assert.True(pair.First.Triangles <= pair.Second.Triangles, $"{pair.First.Material}: {pair.First.Triangles} > {pair.Second.Triangles}"));
+        int rideTotal = ride.Sum(p => p.Triangles), showroomTotal = showroom.Sum(p => p.Triangles);
+        Assert.InRange(rideTotal, showroomTotal / 3, showroomTotal * 2 / 3);
+    }
+
+    /// <summary>Every part that can be drawn, shown or not, in order, by its material and triangle count.</summary>
+    private static List<(string Material, int Triangles)> Looks(GameObject root) =>
+        root.GetComponentsInChildren<MeshRenderer>(includeInactive: true)
+            .Select(r => (r.SharedMaterial!.Name, r.Mesh!.Indices.Length / 3))
+            .ToList();
 
     [Fact]
     public void A_bike_placed_on_a_pose_stands_with_its_wheels_on_the_ground_there()
