@@ -32,11 +32,15 @@ internal sealed class GpuCache(bool mipmaps = true) : IDisposable
         return gpu;
     }
 
-    public GpuTexture Texture(EngineTexture texture)
+    /// <summary>
+    /// The texture's GPU copy. One first wanted for a blended surface gets no mip levels: with them, the water's
+    /// ripples held up the software rasteriser by about 2 ms in every frame that showed them.
+    /// </summary>
+    public GpuTexture Texture(EngineTexture texture, bool blended = false)
     {
         if (!textures.TryGetValue(texture, out var gpu))
         {
-            gpu = new GpuTexture(texture, mipmaps);
+            gpu = new GpuTexture(texture, mipmaps && !blended);
             textures[texture] = gpu;
         }
         else if (gpu.Version != texture.Version) gpu.Update(texture);
