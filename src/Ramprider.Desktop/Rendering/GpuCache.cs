@@ -32,15 +32,11 @@ internal sealed class GpuCache(bool mipmaps = true) : IDisposable
         return gpu;
     }
 
-    /// <summary>
-    /// The texture's GPU copy. One first wanted for a blended surface gets no mip levels: with them, the water's
-    /// ripples held up the software rasteriser by about 2 ms in every frame that showed them.
-    /// </summary>
-    public GpuTexture Texture(EngineTexture texture, bool blended = false)
+    public GpuTexture Texture(EngineTexture texture)
     {
         if (!textures.TryGetValue(texture, out var gpu))
         {
-            gpu = new GpuTexture(texture, mipmaps && !blended);
+            gpu = new GpuTexture(texture, mipmaps);
             textures[texture] = gpu;
         }
         else if (gpu.Version != texture.Version) gpu.Update(texture);

@@ -158,7 +158,7 @@ internal sealed class SceneRenderer : IDisposable
                 if (i % TouchEvery == collected % TouchEvery)
                 {
                     if (!MeshMerger.Fits(mesh)) cache.Mesh(mesh);
-                    if (m.MainTexture is not null) cache.Texture(m.MainTexture, m.Transparent);
+                    if (m.MainTexture is not null) cache.Texture(m.MainTexture);
                     if (!m.Transparent) batches.Prepare(mesh, m);
                 }
                 if (warmed.TryGetValue(m, out _)) continue;
@@ -213,7 +213,7 @@ internal sealed class SceneRenderer : IDisposable
         bool hasTexture = m.MainTexture is not null;
         (hasTexture ? mergedTextured : mergedPlain).SetMaterial(m);
         ref var material = ref hasTexture ? ref mergedTexturedMaterial : ref mergedPlainMaterial;
-        if (hasTexture) material.Maps[(int)MaterialMapIndex.Albedo].Texture = cache.Texture(m.MainTexture!, m.Transparent).Texture;
+        if (hasTexture) material.Maps[(int)MaterialMapIndex.Albedo].Texture = cache.Texture(m.MainTexture!).Texture;
         state.Use(material);
         on.Draw(draw);
     }
@@ -267,7 +267,7 @@ internal sealed class SceneRenderer : IDisposable
         ref var material = ref hasTexture ? ref texturedMaterial : ref plainMaterial;
         ref var map = ref material.Maps[(int)MaterialMapIndex.Albedo];
         map.Color = Coordinates.ToRaylib(m.Color);
-        if (hasTexture) map.Texture = cache.Texture(m.MainTexture!, m.Transparent).Texture;
+        if (hasTexture) map.Texture = cache.Texture(m.MainTexture!).Texture;
         state.Use(material);
         var gpu = cache.Mesh(mesh);
         for (int p = 0; p < gpu.Parts.Count; p++)
