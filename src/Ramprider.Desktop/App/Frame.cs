@@ -12,9 +12,6 @@ internal sealed class Frame : IDisposable
     private readonly Ramprider.Engine.Engine engine;
     private readonly GameWindow window;
     private readonly GpuCache cache = new();
-    // Sprites are drawn near their own size and need no mip levels. Under the software rasteriser a mipmapped
-    // texture among the UI's draws also made every frame wait twice more for its pixels (about a tenth of a ride's frame).
-    private readonly GpuCache uiCache = new(mipmaps: false);
     private readonly BatchRing batch = new();
     private readonly RenderScale renderScale = new();
     private readonly SceneMemory sceneMemory = new();
@@ -28,7 +25,7 @@ internal sealed class Frame : IDisposable
         this.engine = engine;
         this.window = window;
         font = FontLoader.Load(engine.Log, preparedFont);
-        ui = new UIRenderer(uiCache, font);
+        ui = new UIRenderer(cache, font);
         audio = recordAudioPath is null ? new AudioDevice(engine.Log, engine.Audio.Mixer) : AudioDevice.RecordTo(recordAudioPath, engine.Audio.Mixer.SampleRate);
         engine.Audio.UseBackend(audio.Backend);
     }
@@ -89,7 +86,6 @@ internal sealed class Frame : IDisposable
             if (ahead == TickOrder.Ahead.AfterShowing) aheadMs = TimedTickAndPrepare(realSeconds);
         }
         cache.EndFrame();
-        uiCache.EndFrame();
         sceneMemory.AfterFrame(engine.Scenes.LoadCount);
         long end = Stopwatch.GetTimestamp();
         LastTimings = new FrameTimings(Ms(start, ticked) + aheadMs, Ms(ticked, drawn), Ms(drawn, uiDrawn), Ms(uiDrawn, end) - aheadMs);
@@ -143,7 +139,6 @@ internal sealed class Frame : IDisposable
         scene?.Dispose();
         renderScale.Dispose();
         cache.Dispose();
-        uiCache.Dispose();
         batch.Dispose();
         if (font.Texture.Id != Raylib.GetFontDefault().Texture.Id) Raylib.UnloadFont(font);
     }

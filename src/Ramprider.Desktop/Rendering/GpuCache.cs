@@ -5,10 +5,9 @@ namespace Ramprider.Desktop.Rendering;
 
 /// <summary>
 /// The GPU copies of engine meshes and textures: uploaded on first use, again when their version changes,
-/// and let go when no frame has used them for a while (a scene that was left). Textures get mip levels or
-/// none, as the cache was made.
+/// and let go when no frame has used them for a while (a scene that was left).
 /// </summary>
-internal sealed class GpuCache(bool mipmaps = true) : IDisposable
+internal sealed class GpuCache : IDisposable
 {
     private const long IdleFrames = 600;
 
@@ -36,7 +35,7 @@ internal sealed class GpuCache(bool mipmaps = true) : IDisposable
     {
         if (!textures.TryGetValue(texture, out var gpu))
         {
-            gpu = new GpuTexture(texture, mipmaps);
+            gpu = new GpuTexture(texture);
             textures[texture] = gpu;
         }
         else if (gpu.Version != texture.Version) gpu.Update(texture);
