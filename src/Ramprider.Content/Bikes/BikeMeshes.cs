@@ -25,7 +25,8 @@ internal static class BikeMeshes
             float side = i % 2 == 0 ? 0.06f : -0.06f;
             var hub = new Vector3(MathF.Cos(a) * 0.04f, MathF.Sin(a) * 0.04f, side);
             var rim = new Vector3(MathF.Cos(a + 0.35f) * rimRadius, MathF.Sin(a + 0.35f) * rimRadius, side * 0.4f);
-            m.Bar(hub, rim, 0.006f, sides: 3);
+            if (r.FlatSpokes) m.Strip(hub, rim, 0.012f);
+            else m.Bar(hub, rim, 0.006f, sides: 3);
         }
         return m.Build($"rim{spokes}");
     }

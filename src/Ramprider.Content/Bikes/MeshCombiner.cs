@@ -46,6 +46,23 @@ internal sealed class MeshCombiner(Roundness roundness)
         return Add(capsule, Matrix4x4.CreateFromQuaternion(RigParts.AlongY(axis)) * Matrix4x4.CreateTranslation((from + to) * 0.5f));
     }
 
+    /// <summary>A flat strip of the given width from one point to another in a plane of constant z, its face towards -z.</summary>
+    public MeshCombiner Strip(Vector3 from, Vector3 to, float width)
+    {
+        int first = vertices.Count;
+        var along = to - from;
+        var across = Vector3.Normalize(new Vector3(-along.Y, along.X, 0f)) * (width * 0.5f);
+        foreach (var corner in new[] { from - across, from + across, to + across, to - across })
+        {
+            vertices.Add(corner);
+            normals.Add(-Vector3.UnitZ);
+            uvs.Add(Vector2.Zero);
+        }
+        FrontFacing(first, first + 1, first + 2);
+        FrontFacing(first, first + 2, first + 3);
+        return this;
+    }
+
     /// <summary>A ring around the z axis: tube radius around a circle of the given radius.</summary>
     public MeshCombiner Torus(float radius, float tubeRadius, Vector3 centre, int segments = 32, int sides = 10)
     {
