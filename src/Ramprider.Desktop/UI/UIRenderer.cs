@@ -21,7 +21,8 @@ internal sealed class UIRenderer(GpuCache cache, Font font)
         ui.CollectGraphics(graphics);
         float scale = ui.ScaleFactor;
         var focused = ui.FocusedField;
-        for (int i = 0; i < graphics.Count; i++)
+        // What a full-screen panel hides is not drawn: under software rendering every pixel of it costs.
+        for (int i = Math.Max(0, ui.LastCover(graphics)); i < graphics.Count; i++)
         {
             switch (graphics[i])
             {

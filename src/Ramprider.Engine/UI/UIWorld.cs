@@ -97,14 +97,26 @@ public sealed class UIWorld
     public bool CoversScreen()
     {
         CollectGraphics(covering);
-        foreach (var graphic in covering)
-        {
-            if (graphic is not Image { Sprite: null } image || image.DrawColor.A < 1f) continue;
-            if (image.Type == ImageType.Filled && image.FillAmount < 1f) continue;
-            var r = image.ScreenRect;
-            if (r.X <= 0f && r.Y <= 0f && r.XMax >= ScreenWidth && r.YMax >= ScreenHeight) return true;
-        }
-        return false;
+        return LastCover(covering) >= 0;
+    }
+
+    /// <summary>
+    /// The index in a list of graphics, back to front, of the last one that covers the whole screen, or -1:
+    /// nothing before it would show (the game under a full-screen advert).
+    /// </summary>
+    public int LastCover(List<Graphic> graphics)
+    {
+        for (int i = graphics.Count - 1; i >= 0; i--)
+            if (Covers(graphics[i])) return i;
+        return -1;
+    }
+
+    private bool Covers(Graphic graphic)
+    {
+        if (graphic is not Image { Sprite: null } image || image.DrawColor.A < 1f) return false;
+        if (image.Type == ImageType.Filled && image.FillAmount < 1f) return false;
+        var r = image.ScreenRect;
+        return r.X <= 0f && r.Y <= 0f && r.XMax >= ScreenWidth && r.YMax >= ScreenHeight;
     }
 
     /// <summary>Whether the pointer at a window position would reach this control (nothing covers it there).</summary>

@@ -41,4 +41,22 @@ public class ScreenCoverTests
 
         Assert.True(ui.Engine.UI.CoversScreen());
     }
+
+    [Fact]
+    public void Of_the_graphics_drawn_back_to_front_the_last_that_covers_the_screen_is_the_first_that_shows()
+    {
+        using var ui = new UIScene(1280, 720);
+        ui.Image("game panel", 0f, 0f, 1280f, 720f);
+        ui.Image("game button", 10f, 10f, 100f, 100f);
+        ui.Image("advert backdrop", 0f, 0f, 1280f, 720f);
+        ui.Image("advert card", 200f, 100f, 800f, 500f);
+        var graphics = new List<Graphic>();
+        ui.Engine.UI.CollectGraphics(graphics);
+
+        Assert.Equal("advert backdrop", graphics[ui.Engine.UI.LastCover(graphics)].GameObject.Name);
+        graphics.RemoveRange(2, 2);
+        Assert.Equal("game panel", graphics[ui.Engine.UI.LastCover(graphics)].GameObject.Name);
+        graphics.RemoveAt(0);
+        Assert.Equal(-1, ui.Engine.UI.LastCover(graphics));
+    }
 }
