@@ -6,7 +6,7 @@ namespace Ramprider.Desktop.Rendering;
 /// <summary>
 /// An engine texture uploaded once; a new version updates the pixels in place. No texture gets mip levels:
 /// the game's are smooth noise, palettes and stripes, which look the same without them, and under the
-/// software rasteriser reading them cost about a fourteenth of a ride's frame, and made some blended and
+/// software rasteriser reading them cost up to a fourteenth of a ride's frame, and made some blended and
 /// point-read surfaces hold up their frame by one to two milliseconds.
 /// </summary>
 internal sealed class GpuTexture : IDisposable
