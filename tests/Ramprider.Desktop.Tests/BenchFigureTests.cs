@@ -21,4 +21,10 @@ public class BenchFigureTests
         Assert.Equal(1, FrameStats.Percentile(frames, 0.0));
         Assert.Throws<ArgumentException>(() => FrameStats.Median([]));
     }
+
+    [Theory]
+    [InlineData(new double[] { 4, 4, 4, 8 }, 0)]
+    [InlineData(new double[] { 4, 4, 4, 8.1, 20 }, 2)]
+    [InlineData(new double[] { 1, 3 }, 0)]
+    public void A_hitch_is_a_frame_over_twice_the_median(double[] frames, int expected) => Assert.Equal(expected, FrameStats.Hitches(frames));
 }

@@ -46,23 +46,22 @@ internal static class CourseBench
 
         var totals = new double[measured];
         var parts = new FrameTimings[measured];
+        var riding = new List<double>(measured);
+        var afterRide = new List<double>();
         var process = Process.GetCurrentProcess();
         var cpuBefore = process.TotalProcessorTime;
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         long ridingBytes = 0;
-        int ridingFrames = 0;
         previous = Stopwatch.GetTimestamp();
         for (int i = 0; i < measured; i++)
         {
             long frameStart = GC.GetAllocatedBytesForCurrentThread();
             frame.Run(FrameSeconds);
-            if (!RideOver())
-            {
-                ridingBytes += GC.GetAllocatedBytesForCurrentThread() - frameStart;
-                ridingFrames++;
-            }
+            bool rode = !RideOver();
+            if (rode) ridingBytes += GC.GetAllocatedBytesForCurrentThread() - frameStart;
             long now = Stopwatch.GetTimestamp();
             totals[i] = Ms(previous, now);
+            (rode ? riding : afterRide).Add(totals[i]);
             parts[i] = frame.LastTimings;
             previous = now;
         }
@@ -74,15 +73,22 @@ internal static class CourseBench
         var c = CultureInfo.InvariantCulture;
         Console.WriteLine(string.Format(c, "mode={0} level={1} frames={2} load_ms={3:F0} count_down_frame_ms_max={4:F1} peak_memory_mb={5:F0} alloc_bytes_per_frame={6:F1} riding_alloc_bytes_per_frame={7:F1} riding_frames={8}",
             options.Mode, options.Level, measured, loadMs, countDownWorst, process.PeakWorkingSet64 / 1048576.0, allocated / (double)measured,
-            ridingBytes / (double)Math.Max(1, ridingFrames), ridingFrames));
+            ridingBytes / (double)Math.Max(1, riding.Count), riding.Count));
         Console.WriteLine(string.Format(c, "renderers drawn={0} culled={1} draw calls={2} triangles={3}, ui graphics={4}", frame.Scene.Drawn, frame.Scene.Culled, frame.Scene.DrawCalls, frame.Scene.Triangles, frame.UI.GraphicCount));
         Console.WriteLine(string.Format(c, "median ms: tick={0:F2} scene={1:F2} ui={2:F2} present={3:F2}",
             FrameStats.Median(Array.ConvertAll(parts, t => t.Tick)), FrameStats.Median(Array.ConvertAll(parts, t => t.Scene)),
             FrameStats.Median(Array.ConvertAll(parts, t => t.UI)), FrameStats.Median(Array.ConvertAll(parts, t => t.Present))));
+        // Riding and the end screen after it are told apart: each has its own steady frame time.
+        Console.WriteLine(string.Format(c, "riding {0}", Smoothness(riding)));
+        if (afterRide.Count > 0) Console.WriteLine(string.Format(c, "after the ride {0}", Smoothness(afterRide)));
         Console.WriteLine(string.Format(c, "course fps_median={0:F1} frame_ms_p99={1:F2} frame_ms_max={2:F2} cpu_ms_per_frame={3:F2}",
             1000.0 / median, FrameStats.Percentile(totals, 0.99), totals.Max(), cpuMs / measured));
         return 0;
     }
+
+    private static string Smoothness(List<double> frames) => frames.Count == 0 ? "frames=0" :
+        string.Format(CultureInfo.InvariantCulture, "frames={0} over twice their median={1} worst={2:F2} times the median",
+            frames.Count, FrameStats.Hitches(frames), frames.Max() / FrameStats.Median(frames));
 
     private static bool RideOver() => BodyTrigger.finish || PlayerControlM.endReached || Motorcycle_Controller.crash;
 

@@ -20,4 +20,11 @@ internal static class FrameStats
         int mid = sorted.Length / 2;
         return sorted.Length % 2 == 1 ? sorted[mid] : (sorted[mid - 1] + sorted[mid]) / 2.0;
     }
+
+    /// <summary>How many frames took more than twice the median: the hitches a player would feel.</summary>
+    public static int Hitches(IReadOnlyList<double> samples)
+    {
+        double limit = 2.0 * Median(samples);
+        return samples.Count(ms => ms > limit);
+    }
 }

@@ -22,6 +22,10 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Each out-of-view renderer keeps its uploads alive one frame in this many.</summary>
     private const int TouchEvery = 16;
 
+    /// <summary>Drawn for a material's first sight behind the eye, where it is clipped away (see <see cref="Warm"/>).</summary>
+    private static readonly Ramprider.Engine.Rendering.Mesh WarmTriangle = new("warm-up",
+        [new Vector3(0f, 0f, 0f), new Vector3(0f, 0.1f, 0f), new Vector3(0.1f, 0f, 0f)], [-Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ], [Vector2.Zero, Vector2.UnitY, Vector2.UnitX], [0, 1, 2]);
+
     private readonly GpuCache cache;
     private readonly LitShader textured = new(textured: true);
     private readonly LitShader plain = new(textured: false);
@@ -42,6 +46,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<Transparent> transparent = new();
     // Weak, so the materials of scenes that were left can go.
     private readonly System.Runtime.CompilerServices.ConditionalWeakTable<EngineMaterial, object> warmed = new();
+    private readonly List<EngineMaterial> firstSeen = new();
     private readonly Comparison<Transparent> farFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
     private readonly Matrix4x4[] single = new Matrix4x4[1];
     private long collected;
@@ -51,6 +56,7 @@ internal sealed class SceneRenderer : IDisposable
     private Vector3 eye;
     private Vector3 forward;
     private Camera3D view;
+    private Matrix4x4 behindEye;
     private Raylib_cs.Material texturedMaterial;
     private Raylib_cs.Material plainMaterial;
     private Raylib_cs.Material mergedTexturedMaterial;
@@ -95,6 +101,7 @@ internal sealed class SceneRenderer : IDisposable
         (eye, var look) = RenderPose.Pose(camera.Transform, interpolation);
         forward = Vector3.Transform(Vector3.UnitZ, look);
         view = ToRaylibCamera(camera, eye, look);
+        behindEye = Coordinates.ToRaylib(Matrix4x4.CreateTranslation(eye - forward * 2f));
         Collect(world.Renderers, camera.FrustumFrom(eye, look, aspect), eye, interpolation);
         MergeOpaque();
         MergeTransparent();
@@ -131,6 +138,7 @@ internal sealed class SceneRenderer : IDisposable
         DrawTransparent();
         if (qualityLevel > 0) particles.Draw(world.ParticleSystems, view);
         Raylib.EndMode3D();
+        firstSeen.Clear();
     }
 
     /// <summary>Sorts the visible renderers into instanced groups and the transparent list.</summary>
@@ -163,7 +171,11 @@ internal sealed class SceneRenderer : IDisposable
                 }
                 if (warmed.TryGetValue(m, out _)) continue;
             }
-            if (!warmed.TryGetValue(m, out _)) warmed.Add(m, m);
+            if (!warmed.TryGetValue(m, out _))
+            {
+                warmed.Add(m, m);
+                firstSeen.Add(m);
+            }
             var model = RenderPose.Matrix(transform, interpolation);
             var bounds = mesh.Bounds.Transformed(model);
             float distance = Vector3.DistanceSquared(bounds.Center, eye);
@@ -185,6 +197,8 @@ internal sealed class SceneRenderer : IDisposable
             var b = active[i];
             if (b.Count != 1 || !merger.TryAdd(b.Mesh, b.Material, b.Transforms[0], b.Distances[0])) unmerged.Add(b);
         }
+        foreach (var m in firstSeen)
+            if (!m.Transparent) merger.TryAdd(WarmTriangle, m, behindEye, float.MaxValue);
         merger.Build();
     }
 
@@ -202,7 +216,21 @@ internal sealed class SceneRenderer : IDisposable
             DrawInstances(b.Mesh, b.Material, b.Transforms, b.Count);
         }
         for (; next < draws.Count; next++) DrawMerged(draws[next], merged);
+        Warm(transparent: false);
         state.End();
+    }
+
+    /// <summary>
+    /// The software rasteriser builds a shader for each program, pass and kind of texture the first time it draws
+    /// them, some milliseconds each: mid-ride, the first two coins in view held their frame up so. So each material
+    /// seen for the first time is drawn in its pass through both programs, where the eye cannot see it: merged
+    /// (a triangle behind the eye joins the frame's merged meshes, the blended ones first) and here, instanced.
+    /// </summary>
+    private void Warm(bool transparent)
+    {
+        single[0] = behindEye;
+        foreach (var m in firstSeen)
+            if (m.Transparent == transparent) DrawInstances(WarmTriangle, m, single, 1);
     }
 
     private unsafe void DrawMerged(in MeshMerger.Draw draw, MergedDraw on)
@@ -224,6 +252,12 @@ internal sealed class SceneRenderer : IDisposable
         transparent.Sort(farFirst);
         blendedMerger.Begin();
         mergedInto.Clear();
+        foreach (var m in firstSeen)
+        {
+            if (!m.Transparent) continue;
+            blendedMerger.TryAdd(WarmTriangle, m, behindEye, float.MaxValue);
+            blendedMerger.EndRun();
+        }
         foreach (var t in transparent)
         {
             bool taken = blendedMerger.TryAdd(t.Mesh, t.Material, Coordinates.ToRaylib(t.Model), t.Distance);
@@ -245,16 +279,14 @@ internal sealed class SceneRenderer : IDisposable
         for (int i = 0; i < transparent.Count; i++)
         {
             int into = mergedInto[i];
-            if (into > drawnUpTo)
-            {
-                DrawMerged(blendedMerger.Draws[into], blendedMerged);
-                drawnUpTo = into;
-            }
+            while (drawnUpTo < into) DrawMerged(blendedMerger.Draws[++drawnUpTo], blendedMerged);
             if (into >= 0) continue;
             var t = transparent[i];
             single[0] = Coordinates.ToRaylib(t.Model);
             DrawInstances(t.Mesh, t.Material, single, 1);
         }
+        while (drawnUpTo < blendedMerger.Draws.Count - 1) DrawMerged(blendedMerger.Draws[++drawnUpTo], blendedMerged);
+        Warm(transparent: true);
         state.End();
         Rlgl.EnableDepthMask();
     }
