@@ -49,4 +49,16 @@ public class RendererMathTests
     {
         Assert.Equal((expectedWidth, expectedHeight), RenderScale.Size(width, height, quality));
     }
+
+    [Theory]
+    [InlineData(96, 720, 720, 96)]
+    [InlineData(96, 720, 540, 71)]
+    [InlineData(96, 720, 360, 47)]
+    [InlineData(1, 720, 360, 0)]
+    [InlineData(0, 720, 720, 0)]
+    [InlineData(720, 720, 720, 720)]
+    public void The_rows_the_UI_hides_are_scaled_to_the_picture_keeping_a_row_for_the_stretch(int windowRows, int windowHeight, int height, int expected)
+    {
+        Assert.Equal(expected, RenderScale.HiddenRows(windowRows, windowHeight, height));
+    }
 }

@@ -17,7 +17,7 @@ internal static class GameplayHud
     {
         var panel = Ui.Group("GamePlayPanel", canvas, active: false);
         var hud = panel.Transform;
-        Ui.Box("top strip", hud, Ui.TopCenter, new Vector2(1280f, 96f), Vector2.Zero, UiStyle.HudStrip);
+        Ui.Box("top strip", hud, Ui.TopCenter, new Vector2(1280f, 96f), Vector2.Zero, UiStyle.HudBar);
 
         Ui.Label("level caption", hud, "LEVEL", UiStyle.SmallSize, Ui.TopLeft, new Vector2(120f, 30f), new Vector2(24f, 10f), UiStyle.InkDim, TextAnchor.MiddleLeft);
         manager.LevelNo = Ui.Label("LevelNo", hud, "1", UiStyle.HeadingSize, Ui.TopLeft, new Vector2(120f, 50f), new Vector2(24f, 38f), UiStyle.Gold, TextAnchor.MiddleLeft);

@@ -17,6 +17,8 @@ public static class UiStyle
     public static readonly Color Shade = new(0.04f, 0.06f, 0.1f, 0.72f);
     public static readonly Color Card = new(0.1f, 0.14f, 0.22f, 0.94f);
     public static readonly Color HudStrip = new(0.05f, 0.08f, 0.13f, 0.6f);
+    // Opaque, so the world is not drawn under the ride's display; the strip's colour over a midday sky.
+    public static readonly Color HudBar = new(0.14f, 0.27f, 0.43f);
     public static readonly Color Accent = new(0.96f, 0.46f, 0.12f);
     public static readonly Color Go = new(0.24f, 0.76f, 0.32f);
     public static readonly Color Danger = new(0.86f, 0.2f, 0.2f);

@@ -70,7 +70,8 @@ internal sealed class Frame : IDisposable
             var (width, height) = renderScale.Begin(window.Width, window.Height, quality);
             float aspect = width / (float)Math.Max(1, height);
             if (!scenePrepared || preparedAspect != aspect) Scene.Prepare(engine.Graphics, aspect, engine.Clock.InterpolationFactor);
-            Scene.Draw(quality);
+            int hidden = drawUi ? RenderScale.HiddenRows(engine.UI.CoveredTopRows(), window.Height, height) : 0;
+            Scene.Draw(quality, width, height, hidden);
             renderScale.End(window.Width, window.Height);
         }
         long drawn = Stopwatch.GetTimestamp();

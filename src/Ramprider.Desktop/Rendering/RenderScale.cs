@@ -25,6 +25,13 @@ internal sealed class RenderScale : IDisposable
         return (Math.Max(1, (int)MathF.Round(width * scale)), Math.Max(1, (int)MathF.Round(height * scale)));
     }
 
+    /// <summary>
+    /// Of a picture <paramref name="height"/> rows high, the rows from the top that lie under the window's top
+    /// <paramref name="windowRows"/>; drawn smaller, one fewer, as stretching the picture reads each row's neighbour.
+    /// </summary>
+    public static int HiddenRows(int windowRows, int windowHeight, int height) =>
+        height >= windowHeight ? windowRows : Math.Max(0, (int)((long)windowRows * height / windowHeight) - 1);
+
     /// <summary>Starts the 3D picture; returns the size to draw it at.</summary>
     public (int Width, int Height) Begin(int width, int height, int qualityLevel)
     {

@@ -107,8 +107,11 @@ internal sealed class SceneRenderer : IDisposable
         MergeTransparent();
     }
 
-    /// <summary>Draws what was prepared. The lowest quality level leaves out particles and the sky's clouds.</summary>
-    public void Draw(int qualityLevel)
+    /// <summary>
+    /// Draws what was prepared on a picture of the given size, leaving out its top rows that the UI covers. The
+    /// lowest quality level leaves out particles and the sky's clouds.
+    /// </summary>
+    public void Draw(int qualityLevel, int width, int height, int hiddenTopRows)
     {
         DrawCalls = 0;
         Triangles = 0;
@@ -118,6 +121,14 @@ internal sealed class SceneRenderer : IDisposable
             return;
         }
         var skybox = camera.ClearFlags == CameraClear.Skybox ? world.Environment.Skybox : null;
+        // The rasteriser pays for every pixel each surface covers, seen or not; the scissor is in the picture's rows from the bottom.
+        bool scissored = hiddenTopRows > 0;
+        if (scissored)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(0, 0, width, Math.Max(0, height - hiddenTopRows));
+        }
         Raylib.ClearBackground(Coordinates.ToRaylib(skybox is null ? camera.ClearColor : SkyPass.AtFloor(skybox)));
 
         Rlgl.SetClipPlanes(camera.NearClipPlane, camera.FarClipPlane);
@@ -138,6 +149,7 @@ internal sealed class SceneRenderer : IDisposable
         DrawTransparent();
         if (qualityLevel > 0) particles.Draw(world.ParticleSystems, view);
         Raylib.EndMode3D();
+        if (scissored) Rlgl.DisableScissorTest();
         firstSeen.Clear();
     }
 

@@ -111,12 +111,38 @@ public sealed class UIWorld
         return -1;
     }
 
-    private bool Covers(Graphic graphic)
+    /// <summary>
+    /// How many whole rows of window pixels along the top edge plain opaque panels across the whole width cover
+    /// this frame, as the in-play display's strip does: the world under them would not show. Panels stacked
+    /// downwards from the edge add up.
+    /// </summary>
+    public int CoveredTopRows()
     {
+        CollectGraphics(covering);
+        float covered = 0f;
+        for (bool grew = true; grew;)
+        {
+            grew = false;
+            foreach (var g in covering)
+                if (SpansWidth(g, out var r) && r.Y <= covered && r.YMax > covered)
+                {
+                    covered = r.YMax;
+                    grew = true;
+                }
+        }
+        return (int)MathF.Min(covered, ScreenHeight);
+    }
+
+    private bool Covers(Graphic graphic) => SpansWidth(graphic, out var r) && r.Y <= 0f && r.YMax >= ScreenHeight;
+
+    /// <summary>Whether a plain opaque image (no sprite, fully filled) reaches across the whole window.</summary>
+    private bool SpansWidth(Graphic graphic, out Rect r)
+    {
+        r = default;
         if (graphic is not Image { Sprite: null } image || image.DrawColor.A < 1f) return false;
         if (image.Type == ImageType.Filled && image.FillAmount < 1f) return false;
-        var r = image.ScreenRect;
-        return r.X <= 0f && r.Y <= 0f && r.XMax >= ScreenWidth && r.YMax >= ScreenHeight;
+        r = image.ScreenRect;
+        return r.X <= 0f && r.XMax >= ScreenWidth;
     }
 
     /// <summary>Whether the pointer at a window position would reach this control (nothing covers it there).</summary>

@@ -59,4 +59,29 @@ public class ScreenCoverTests
         graphics.RemoveAt(0);
         Assert.Equal(-1, ui.Engine.UI.LastCover(graphics));
     }
+
+    public static TheoryData<string, Action<UIScene>, int> TopBands => new()
+    {
+        { "a full-width opaque strip", ui => ui.Image("strip", 0f, 0f, 1280f, 96f), 96 },
+        { "a strip that ends inside a row", ui => ui.Image("strip", 0f, 0f, 1280f, 96.6f), 96 },
+        { "a strip and a bar stacked under it", ui => { ui.Image("strip", 0f, 0f, 1280f, 96f); ui.Image("bar", 0f, 90f, 1280f, 30f); }, 120 },
+        { "a bar under the strip drawn before it", ui => { ui.Image("bar", 0f, 96f, 1280f, 30f); ui.Image("strip", 0f, 0f, 1280f, 96f); }, 126 },
+        { "a bar with a gap above it", ui => { ui.Image("strip", 0f, 0f, 1280f, 96f); ui.Image("bar", 0f, 100f, 1280f, 30f); }, 96 },
+        { "a translucent strip", ui => ui.Image("strip", 0f, 0f, 1280f, 96f).Color = new Color(0f, 0f, 0f, 0.6f), 0 },
+        { "a strip short of the right edge", ui => ui.Image("strip", 0f, 0f, 1200f, 96f), 0 },
+        { "a strip off the top edge", ui => ui.Image("strip", 0f, 10f, 1280f, 96f), 0 },
+        { "a full-screen panel", ui => ui.Image("panel", 0f, 0f, 1280f, 720f), 720 },
+        { "nothing", _ => { }, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(TopBands))]
+    public void The_rows_covered_from_the_top_are_those_under_opaque_full_width_panels_reaching_down_from_the_edge(string what, Action<UIScene> build, int rows)
+    {
+        using var ui = new UIScene(1280, 720);
+        ui.Image("button", 10f, 10f, 100f, 100f);
+        build(ui);
+
+        Assert.True(ui.Engine.UI.CoveredTopRows() == rows, $"{what}: {ui.Engine.UI.CoveredTopRows()} rows");
+    }
 }
