@@ -121,15 +121,15 @@ internal sealed class SceneRenderer : IDisposable
             return;
         }
         var skybox = camera.ClearFlags == CameraClear.Skybox ? world.Environment.Skybox : null;
-        // The rasteriser pays for every pixel each surface covers, seen or not; the scissor is in the picture's rows from the bottom.
+        Raylib.ClearBackground(Coordinates.ToRaylib(skybox is null ? camera.ClearColor : SkyPass.AtFloor(skybox)));
+        // The rasteriser pays for every pixel each surface covers, seen or not; the scissor is in the picture's rows
+        // from the bottom. It comes after the clear: a scissored clear is drawn as a quad, with a shader of its own.
         bool scissored = hiddenTopRows > 0;
         if (scissored)
         {
-            Rlgl.DrawRenderBatchActive();
             Rlgl.EnableScissorTest();
             Rlgl.Scissor(0, 0, width, Math.Max(0, height - hiddenTopRows));
         }
-        Raylib.ClearBackground(Coordinates.ToRaylib(skybox is null ? camera.ClearColor : SkyPass.AtFloor(skybox)));
 
         Rlgl.SetClipPlanes(camera.NearClipPlane, camera.FarClipPlane);
         Raylib.BeginMode3D(view);
