@@ -62,16 +62,16 @@ internal sealed class Frame : IDisposable
         long ticked = Stopwatch.GetTimestamp();
 
         Raylib.BeginDrawing();
-        // Under a full-screen opaque panel (the splash, a loading screen) the world would not show; the first
-        // frame after launch is such a one, and comes sooner without it.
-        if (!drawUi || !engine.UI.CoversScreen())
+        // Under opaque panels along the top the world would not show, and under a full-screen one (the splash, a
+        // loading screen) not at all; the first frame after launch is such a one, and comes sooner without it.
+        int coveredRows = drawUi ? engine.UI.CoveredTopRows() : 0;
+        if (coveredRows < engine.UI.ScreenHeight)
         {
             int quality = engine.Platform.QualityLevel;
             var (width, height) = renderScale.Begin(window.Width, window.Height, quality);
             float aspect = width / (float)Math.Max(1, height);
             if (!scenePrepared || preparedAspect != aspect) Scene.Prepare(engine.Graphics, aspect, engine.Clock.InterpolationFactor);
-            int hidden = drawUi ? RenderScale.HiddenRows(engine.UI.CoveredTopRows(), window.Height, height) : 0;
-            Scene.Draw(quality, width, height, hidden);
+            Scene.Draw(quality, width, height, RenderScale.HiddenRows(coveredRows, window.Height, height));
             renderScale.End(window.Width, window.Height);
         }
         long drawn = Stopwatch.GetTimestamp();
