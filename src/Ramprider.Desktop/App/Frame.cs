@@ -116,7 +116,7 @@ internal sealed class Frame : IDisposable
     private double PresentTickingAhead(float realSeconds)
     {
         Rlgl.DrawRenderBatchActive();
-        GlFlush.Flush();
+        Gl.Flush();
         Raylib.PollInputEvents();
         double ms = TimedTickAndPrepare(realSeconds);
         Raylib.SwapScreenBuffer();

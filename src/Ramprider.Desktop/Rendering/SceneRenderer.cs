@@ -121,7 +121,7 @@ internal sealed class SceneRenderer : IDisposable
             return;
         }
         var skybox = camera.ClearFlags == CameraClear.Skybox ? world.Environment.Skybox : null;
-        Raylib.ClearBackground(Coordinates.ToRaylib(skybox is null ? camera.ClearColor : SkyPass.AtFloor(skybox)));
+        Gl.ClearAll(Coordinates.ToRaylib(skybox is null ? camera.ClearColor : SkyPass.AtFloor(skybox)));
         // The rasteriser pays for every pixel each surface covers, seen or not; the scissor is in the picture's rows
         // from the bottom. It comes after the clear: a scissored clear is drawn as a quad, with a shader of its own.
         bool scissored = hiddenTopRows > 0;
@@ -245,7 +245,7 @@ internal sealed class SceneRenderer : IDisposable
 
     private static void HandOver(int sent, int at)
     {
-        if (sent == at) GlFlush.Flush();
+        if (sent == at) Gl.Flush();
     }
 
     /// <summary>
