@@ -221,31 +221,15 @@ internal sealed class SceneRenderer : IDisposable
         var draws = merger.Draws;
         state.Begin();
         instanced.Begin();
-        // The rasteriser's threads wake and start on the clear and the nearest third of the draws while the rest
-        // are sent; otherwise they start only once the whole frame has been sent.
-        int next = 0, sent = 0, handOver = (draws.Count + unmerged.Count + 2) / 3;
+        int next = 0;
         foreach (var b in unmerged)
         {
-            for (; next < draws.Count && draws[next].Nearest <= b.Nearest; next++)
-            {
-                DrawMerged(draws[next], merged);
-                HandOver(++sent, handOver);
-            }
+            for (; next < draws.Count && draws[next].Nearest <= b.Nearest; next++) DrawMerged(draws[next], merged);
             DrawInstances(b.Mesh, b.Material, b.Transforms, b.Count);
-            HandOver(++sent, handOver);
         }
-        for (; next < draws.Count; next++)
-        {
-            DrawMerged(draws[next], merged);
-            HandOver(++sent, handOver);
-        }
+        for (; next < draws.Count; next++) DrawMerged(draws[next], merged);
         Warm(transparent: false);
         state.End();
-    }
-
-    private static void HandOver(int sent, int at)
-    {
-        if (sent == at) Gl.Flush();
     }
 
     /// <summary>
