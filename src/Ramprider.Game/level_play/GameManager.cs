@@ -157,8 +157,8 @@ public sealed partial class GameManager : Behaviour
     {
         RenderSettings.Skybox?.SetFloat(SkyRotation, Time.GameTime);
 
-        StartPoint = GameObject.FindWithTag(TrackTags.Player);
-        EndPoint = GameObject.FindWithTag(TrackTags.Finish);
+        StartPoint = StillTagged(StartPoint, TrackTags.Player);
+        EndPoint = StillTagged(EndPoint, TrackTags.Finish);
         TotalDistance = Distance(StartPoint, EndPoint);
         Pslider.Value = TotalDistance;
 
@@ -173,6 +173,10 @@ public sealed partial class GameManager : Behaviour
         ReadPauseKeys();
         ReadRestartKey();
     }
+
+    /// <summary>Last frame's object while it still carries the tag and shows: the search walks every object of the scene.</summary>
+    private static GameObject? StillTagged(GameObject? last, string tag) =>
+        last is { IsDestroyed: false, ActiveInHierarchy: true } && last.Tag == tag ? last : GameObject.FindWithTag(tag);
 
     /// <summary>One step of the start count-down; called once a second from the start of a fresh attempt.</summary>
     public void calling_counter()

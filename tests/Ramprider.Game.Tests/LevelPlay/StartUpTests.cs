@@ -1,8 +1,10 @@
 using System.Numerics;
 using Ramprider.Engine.Audio;
+using Ramprider.Engine.Core;
 using Ramprider.Engine.Logging;
 using Ramprider.Engine.Maths;
 using Ramprider.Engine.Rendering;
+using Ramprider.Game.bike.hazards;
 using Ramprider.Game.game_state;
 using Ramprider.Game.level_play;
 using Xunit;
@@ -277,6 +279,14 @@ public sealed class StartUpTests : IDisposable
         float remaining = Vector3.Distance(body.Position, manager.EndPoint.Transform.Position);
         Assert.Equal(remaining, manager.Pslider.Value, 3);
         Assert.Same(body.GameObject, manager.StartPoint);
+
+        // The bar follows the tag when it moves to another object.
+        body.GameObject.Tag = GameObject.Untagged;
+        var standIn = new GameObject("stand-in") { Tag = TrackTags.Player };
+        standIn.Transform.Position = manager.EndPoint.Transform.Position + new Vector3(3f, 4f, 0f);
+        game.Host.Tick();
+        Assert.Same(standIn, manager.StartPoint);
+        Assert.Equal(5f, manager.Pslider.Value, 3);
     }
 
     [Fact]
