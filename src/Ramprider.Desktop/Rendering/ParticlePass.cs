@@ -26,15 +26,16 @@ internal sealed class ParticlePass(GpuCache cache)
         // Billboards stand upright and face the camera across: its right on screen and the world's up.
         var right = Vector3.Normalize(Vector3.Cross(view.Up, view.Position - view.Target)) * 0.5f;
         var up = Vector3.UnitY * 0.5f;
+        // The batch is drawn only when the blend changes: systems of one blend in a row share a draw.
         for (int s = 0; s < systems.Count; s++)
         {
             var live = systems[s].Particles;
             if (live.IsEmpty) continue;
-            Raylib.BeginBlendMode(systems[s].Additive ? BlendMode.Additive : BlendMode.Alpha);
+            Rlgl.SetBlendMode(systems[s].Additive ? BlendMode.Additive : BlendMode.Alpha);
             for (int first = 0; first < live.Length; first += Run)
                 Quads(live.Slice(first, Math.Min(Run, live.Length - first)), texture.Id, right, up);
-            Raylib.EndBlendMode();
         }
+        Raylib.EndBlendMode();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
     }
