@@ -91,14 +91,10 @@ public sealed class UIWorld
     }
 
     /// <summary>
-    /// Whether a plain opaque image (no sprite, fully filled) covers the whole screen this frame, as a splash or
-    /// loading panel does: nothing drawn under the UI would show.
+    /// Whether plain opaque images (no sprite, fully filled) cover the whole screen this frame, as a splash or
+    /// loading panel does: nothing drawn under the UI would show. The same rule as <see cref="CoveredTopRows"/>.
     /// </summary>
-    public bool CoversScreen()
-    {
-        CollectGraphics(covering);
-        return LastCover(covering) >= 0;
-    }
+    public bool CoversScreen() => CoveredTopRows() >= ScreenHeight;
 
     /// <summary>
     /// The index in a list of graphics, back to front, of the last one that covers the whole screen, or -1:
