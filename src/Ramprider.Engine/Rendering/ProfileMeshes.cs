@@ -8,8 +8,12 @@ namespace Ramprider.Engine.Rendering;
 /// </summary>
 public static class ProfileMeshes
 {
-    /// <summary>A closed outline (either winding, not self-crossing) extruded into a solid with flat caps.</summary>
-    public static Mesh Prism(IReadOnlyList<Vector2> outline, float depth, string name = "Prism")
+    /// <summary>
+    /// A closed outline (either winding, not self-crossing) extruded into a solid with flat caps. The sides along
+    /// the edges that <paramref name="enclosedEdge"/> names (its two ends, in either order) are left out: another
+    /// mesh encloses them, and the rasteriser would pay for every pixel they cover under it.
+    /// </summary>
+    public static Mesh Prism(IReadOnlyList<Vector2> outline, float depth, string name = "Prism", Func<Vector2, Vector2, bool>? enclosedEdge = null)
     {
         var points = Clean(outline, closed: true);
         if (points.Count < 3) throw new ArgumentException($"Mesh '{name}': an outline needs at least three distinct points.");
@@ -24,6 +28,11 @@ public static class ProfileMeshes
             var q = points[(i + 1) % points.Count];
             var edge = q - p;
             float length = edge.Length();
+            if (enclosedEdge is not null && (enclosedEdge(p, q) || enclosedEdge(q, p)))
+            {
+                u += length;
+                continue;
+            }
             var outward = new Vector3(edge.Y, -edge.X, 0) / length;
             int a = b.Add(new(p, zf), outward, new(u, 0));
             int c = b.Add(new(q, zf), outward, new(u + length, 0));

@@ -126,6 +126,21 @@ public class MeshGeneratorTests
         Assert.Equal(7f, end.Max(i => band.Uvs[i].X), 3);
     }
 
+    [Fact]
+    public void A_prism_leaves_out_the_sides_named_enclosed_whichever_way_round_and_keeps_the_rest_as_they_were()
+    {
+        // The step's top (1,3)-(0,3) named from its other end, as the outline is wound the other way.
+        var whole = ProfileMeshes.Prism(Step, 2f);
+        var open = ProfileMeshes.Prism(Step, 2f, enclosedEdge: (p, q) => p == new Vector2(0, 3) && q == new Vector2(1, 3));
+
+        Assert.Equal(whole.TriangleCount - 2, open.TriangleCount);
+        Assert.DoesNotContain(Enumerable.Range(0, open.Vertices.Length), i => open.Normals[i] == Vector3.UnitY && open.Vertices[i].Y == 3f);
+        // The sides kept are the same faces with the same uvs: the texture does not slide along the outline.
+        var sides = (Mesh m) => Enumerable.Range(0, m.Vertices.Length).Where(i => m.Normals[i].Z == 0f && m.Vertices[i].Y != 3f)
+            .Select(i => (m.Vertices[i], m.Normals[i], m.Uvs[i])).ToHashSet();
+        Assert.Equal(sides(whole), sides(open));
+    }
+
     [Theory]
     [InlineData(new float[] { 0, 0, 1, 0 })]
     [InlineData(new float[] { 0, 0, 0, 0, 0, 0 })]

@@ -31,24 +31,41 @@ public static class TrackMeshes
 
     /// <summary>
     /// The earth under an open riding profile: the profile, sunk under the top layer so the two never share a
-    /// face, closed down to <see cref="EarthDepth"/> below its lowest point.
+    /// face, closed down to <see cref="EarthDepth"/> below its lowest point. Where the top layer's slab encloses
+    /// the sunk profile, the earth has no face there: none would ever show.
     /// </summary>
     public static Mesh Earth(IReadOnlyList<Vector2> profile)
     {
         float bottom = profile.Min(p => p.Y) - EarthDepth;
+        var sink = new Vector2(0f, TopThickness * 0.5f);
         var outline = new List<Vector2>(profile.Count + 2) { new(profile[0].X, bottom) };
-        foreach (var p in profile) outline.Add(p - new Vector2(0f, TopThickness * 0.5f));
+        foreach (var p in profile) outline.Add(p - sink);
         outline.Add(new Vector2(profile[^1].X, bottom));
-        return ProfileMeshes.Prism(outline, Extrusion.Depth, "earth");
+
+        var riding = Riding(profile);
+        var enclosed = new HashSet<(Vector2, Vector2)>();
+        for (int i = 0; i + 1 < riding.Count; i++)
+        {
+            // The layer's ends are cut square to its path: rising from its start or falling to its end, the path
+            // leaves the corner of the earth below it outside the layer.
+            float rise = riding[i + 1].Y - riding[i].Y;
+            if ((i == 0 && rise > 0f) || (i == riding.Count - 2 && rise < 0f)) continue;
+            enclosed.Add((riding[i] - sink, riding[i + 1] - sink));
+        }
+        return ProfileMeshes.Prism(outline, Extrusion.Depth, "earth", (p, q) => enclosed.Contains((p, q)));
     }
 
     /// <summary>The coloured top layer of a riding surface: along the part that rises or falls forward, not down a sheer drop.</summary>
-    public static Mesh TopLayer(IReadOnlyList<Vector2> profile)
+    public static Mesh TopLayer(IReadOnlyList<Vector2> profile) =>
+        ProfileMeshes.Band(Riding(profile), Extrusion.Depth + 0.1f, TopThickness, "surface top");
+
+    /// <summary>The profile's points that go forward from the last one kept.</summary>
+    private static List<Vector2> Riding(IReadOnlyList<Vector2> profile)
     {
         var riding = new List<Vector2>(profile.Count) { profile[0] };
         for (int i = 1; i < profile.Count; i++)
             if (profile[i].X > riding[^1].X + 1e-4f) riding.Add(profile[i]);
-        return ProfileMeshes.Band(riding, Extrusion.Depth + 0.1f, TopThickness, "surface top");
+        return riding;
     }
 
     /// <summary>A ring standing across the course (its axis along x), for riding through.</summary>
