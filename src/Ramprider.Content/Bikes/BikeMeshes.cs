@@ -11,21 +11,24 @@ internal static class BikeMeshes
         .Torus(WheelRadius - TyreTube, TyreTube, Vector3.Zero, 28, 6)
         .Build("tyre");
 
-    /// <summary>Rim, hub and spokes laced alternately to both sides of the hub, so the wheel reads as spoked when it turns.</summary>
+    /// <summary>
+    /// Rim, hub and spokes laced alternately to both sides of the hub, so the wheel reads as spoked when it turns.
+    /// The rim is a pair of rings; seen from one side, as in a ride, the far ring lies behind the near one, so
+    /// there it is left out.
+    /// </summary>
     public static Mesh Rim(int spokes, Roundness r)
     {
         const float rimRadius = WheelRadius - TyreTube - 0.01f;
-        var m = new MeshCombiner(r)
-            .Torus(rimRadius, 0.018f, new Vector3(0f, 0f, 0.03f), 24, 4)
-            .Torus(rimRadius, 0.018f, new Vector3(0f, 0f, -0.03f), 24, 4)
-            .Add(Meshes.Cylinder(0.045f, 0.16f, r.Of(8)), Matrix4x4.CreateRotationX(MathF.PI / 2f));
+        var m = new MeshCombiner(r).Torus(rimRadius, 0.018f, new Vector3(0f, 0f, -0.03f), 24, 4);
+        if (!r.OneSided) m.Torus(rimRadius, 0.018f, new Vector3(0f, 0f, 0.03f), 24, 4);
+        m.Add(Meshes.Cylinder(0.045f, 0.16f, r.Of(8)), Matrix4x4.CreateRotationX(MathF.PI / 2f));
         for (int i = 0; i < spokes; i++)
         {
             float a = i / (float)spokes * MathF.Tau;
             float side = i % 2 == 0 ? 0.06f : -0.06f;
             var hub = new Vector3(MathF.Cos(a) * 0.04f, MathF.Sin(a) * 0.04f, side);
             var rim = new Vector3(MathF.Cos(a + 0.35f) * rimRadius, MathF.Sin(a + 0.35f) * rimRadius, side * 0.4f);
-            if (r.FlatSpokes) m.Strip(hub, rim, 0.012f);
+            if (r.OneSided) m.Strip(hub, rim, 0.012f);
             else m.Bar(hub, rim, 0.006f, sides: 3);
         }
         return m.Build($"rim{spokes}");

@@ -20,8 +20,10 @@ public static class SceneryBuilder
     public const float HillsZ = 110f;
     public const float FarZ = 320f;
 
-    // Piece widths: a few pieces across the view at each layer's depth.
-    private const float NearPiece = 16f, FarPiece = 80f;
+    // Piece widths: a few pieces across the view at each layer's depth, wider than most shapes there (a shape
+    // wider than its piece goes into the piece that is always drawn).
+    private const float NearPiece = 16f, FarPiece = 80f, SkylinePiece = 200f;
+    internal const float SkyPiece = 160f;
 
     /// <summary>
     /// The height on the unit sky below which the far floor always covers it: the floor reaches 700 m out, so the
@@ -64,7 +66,7 @@ public static class SceneryBuilder
         var far = new Silhouette(Theme.ShadeCount) { Z = FarZ };
         far.Floor(from - 400f, to + 400f, floor - 0.6f, 200f, 700f, water ? (int)Shade.Water : (int)Shade.Floor);
         FarSkyline(far, theme.Landscape, floor, from - 400f, to + 400f, random);
-        Layer(root.Transform, "far scenery", far, theme, FarHaze);
+        Layer(root.Transform, "far scenery", far, theme, FarHaze, SkylinePiece);
 
         SkyAnchor.Build(root.Transform, theme, detail, random);
         if (theme.Landscape == Landscape.Forest && detail >= 1f) Snowfall.Build(root.Transform);
@@ -210,19 +212,11 @@ public static class SceneryBuilder
         return points;
     }
 
-    /// <summary>One layer's object: its mesh with a palette of the theme's shades hazed by its depth.</summary>
-    internal static GameObject Layer(Transform parent, string name, Silhouette shapes, Theme theme, float haze)
-    {
-        var obj = TrackObjects.Create(name, parent, Vector3.Zero);
-        TrackObjects.AddRenderer(obj, shapes.Build(name), LayerMaterial(name, theme, haze));
-        return obj;
-    }
-
     /// <summary>
     /// A layer as long as the course, cut into pieces along it (children of the layer's object, of the same name)
-    /// so that only the pieces in view are drawn.
+    /// so that only the pieces in view are drawn; its palette is the theme's shades hazed by its depth.
     /// </summary>
-    private static GameObject Layer(Transform parent, string name, Silhouette shapes, Theme theme, float haze, float pieceWidth)
+    internal static GameObject Layer(Transform parent, string name, Silhouette shapes, Theme theme, float haze, float pieceWidth)
     {
         var material = LayerMaterial(name, theme, haze);
         var obj = TrackObjects.Create(name, parent, Vector3.Zero);

@@ -41,7 +41,7 @@ public sealed class SkyAnchor : Behaviour
             float y = Distance * MathF.Tan((4f + 9f * random.NextSingle()) * MathF.PI / 180f);
             Props.Cloud(sky, x, y, 18f + 14f * random.NextSingle(), random);
         }
-        var obj = SceneryBuilder.Layer(parent, "sky", sky, theme, 0f);
+        var obj = SceneryBuilder.Layer(parent, "sky", sky, theme, 0f, SceneryBuilder.SkyPiece);
         obj.AddComponent<SkyAnchor>();
     }
 }

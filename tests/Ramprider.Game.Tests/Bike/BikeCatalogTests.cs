@@ -138,6 +138,29 @@ public sealed class BikeCatalogTests : IDisposable
         Assert.InRange(rideTotal, showroomTotal / 3, showroomTotal * 2 / 3);
     }
 
+    [Theory]
+    [MemberData(nameof(Bikes))]
+    public void A_ride_s_rims_keep_only_the_ring_on_the_camera_s_side_and_the_showroom_s_keep_both(int index)
+    {
+        // Depths of the rim's points out at the ring: the rings lie 3 cm either side of the wheel's plane,
+        // the spokes' ends 2.4 cm; the camera looks from -z.
+        static (float Near, float Far) RingDepths(GameObject root)
+        {
+            var outer = root.GetComponentsInChildren<MeshRenderer>(includeInactive: true)
+                .Where(r => r.Mesh!.Name.StartsWith("rim"))
+                .SelectMany(r => r.Mesh!.Vertices)
+                .Where(v => new Vector2(v.X, v.Y).Length() > 0.2f)
+                .ToList();
+            return (outer.Min(v => v.Z), outer.Max(v => v.Z));
+        }
+        var ride = RingDepths(GameplayContent.Standard.CreateBike(index));
+        var showroom = RingDepths(ShowroomModel.Build(index));
+        Assert.InRange(ride.Near, -0.05f, -0.04f);
+        Assert.InRange(ride.Far, 0f, 0.025f);
+        Assert.InRange(showroom.Near, -0.05f, -0.04f);
+        Assert.InRange(showroom.Far, 0.04f, 0.05f);
+    }
+
     /// <summary>Every part that can be drawn, shown or not, in order, by its material and triangle count.</summary>
     private static List<(string Material, int Triangles)> Looks(GameObject root) =>
         root.GetComponentsInChildren<MeshRenderer>(includeInactive: true)

@@ -57,6 +57,20 @@ public sealed class SceneryTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Modes))]
+    public void Every_layer_but_the_snow_is_cut_into_pieces_so_a_view_draws_only_part_of_it(int mode)
+    {
+        var layers = SceneryLayers(mode, level: 12).Where(r => r.GameObject.Name != "snowfall").GroupBy(r => r.GameObject.Name).ToList();
+        Assert.Contains(layers, l => l.Key == "sky");
+        Assert.Contains(layers, l => l.Key == "far scenery");
+        foreach (var layer in layers)
+        {
+            int total = layer.Sum(r => r.Mesh!.TriangleCount), largest = layer.Max(r => r.Mesh!.TriangleCount);
+            Assert.True(largest * 2 <= total, $"m{mode} {layer.Key}: one piece holds {largest} of {total} triangles");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Modes))]
     public void Low_detail_thins_the_scenery_but_keeps_its_layers(int mode)
     {
         var course = CourseLibrary.Read(Progression.CourseIndex(mode, 8));
@@ -80,9 +94,9 @@ public sealed class SceneryTests : IDisposable
     [MemberData(nameof(Modes))]
     public void The_far_floor_hides_the_sky_below_the_sky_s_floor_even_from_far_above_every_course(int mode)
     {
-        var far = SceneryLayers(mode, level: 16).Single(r => r.GameObject.Name == "far scenery").Mesh!;
-        float reach = far.Vertices.Max(v => v.Z);
-        float farFloor = far.Vertices.Where(v => v.Z > reach - 0.01f).Max(v => v.Y);
+        var far = SceneryLayers(mode, level: 16).Where(r => r.GameObject.Name == "far scenery").SelectMany(r => r.Mesh!.Vertices).ToList();
+        float reach = far.Max(v => v.Z);
+        float farFloor = far.Where(v => v.Z > reach - 0.01f).Max(v => v.Y);
         var course16 = new GroundLine(CourseLibrary.Read(Progression.CourseIndex(mode, 16)));
         float floorBelowLowest = course16.Lowest - farFloor;
         // Where a look at the sky's floor meets the far floor, from this high over the highest ground.
