@@ -23,7 +23,6 @@ public static class SceneryBuilder
     // Piece widths: a few pieces across the view at each layer's depth, wider than most shapes there (a shape
     // wider than its piece goes into the piece that is always drawn).
     private const float NearPiece = 16f, FarPiece = 80f, SkylinePiece = 200f;
-    internal const float SkyPiece = 160f;
 
     /// <summary>
     /// The height on the unit sky below which the far floor always covers it: the floor reaches 700 m out, so the

@@ -14,6 +14,9 @@ public sealed class SkyAnchor : Behaviour
 {
     public const float Distance = 600f;
 
+    /// <summary>The sky is cut into pieces this wide, so the clouds off screen are not drawn.</summary>
+    private const float PieceWidth = 160f;
+
     /// <summary>How fast the clouds drift along x, in metres a second.</summary>
     public float drift = 1.5f;
 
@@ -41,7 +44,7 @@ public sealed class SkyAnchor : Behaviour
             float y = Distance * MathF.Tan((4f + 9f * random.NextSingle()) * MathF.PI / 180f);
             Props.Cloud(sky, x, y, 18f + 14f * random.NextSingle(), random);
         }
-        var obj = SceneryBuilder.Layer(parent, "sky", sky, theme, 0f, SceneryBuilder.SkyPiece);
+        var obj = SceneryBuilder.Layer(parent, "sky", sky, theme, 0f, PieceWidth);
         obj.AddComponent<SkyAnchor>();
     }
 }
