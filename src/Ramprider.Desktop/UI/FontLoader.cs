@@ -51,7 +51,28 @@ internal static class FontLoader
         Rectangle* recs = null;
         prepared.Atlas = Raylib.GenImageFontAtlas(prepared.Glyphs, &recs, prepared.GlyphCount, AtlasSize, GlyphPadding, 0);
         prepared.Recs = recs;
+        if (prepared.Atlas.Data is not null) WhitenCorner(prepared.Atlas);
         return prepared;
+    }
+
+    /// <summary>
+    /// Where the UI's plain rectangles read their colour: the centre of a 3×3 block of opaque white in the atlas's
+    /// bottom-right corner, which raylib keeps free of glyphs. Rectangles and text then use the same texture, and
+    /// raylib draws a run of both as one draw instead of one each time the texture changes.
+    /// </summary>
+    public static Rectangle WhiteTexel(int atlasWidth, int atlasHeight) => new(atlasWidth - 2, atlasHeight - 2, 1, 1);
+
+    // raylib's atlas generator writes the block itself; written again here, so the rectangles do not depend on it.
+    private static unsafe void WhitenCorner(Image atlas)
+    {
+        if (atlas.Format != PixelFormat.UncompressedGrayAlpha || atlas.Width < 3 || atlas.Height < 3) return;
+        var pixels = (byte*)atlas.Data;
+        for (int y = atlas.Height - 3; y < atlas.Height; y++)
+            for (int x = atlas.Width - 3; x < atlas.Width; x++)
+            {
+                pixels[2 * (y * atlas.Width + x)] = 255;
+                pixels[2 * (y * atlas.Width + x) + 1] = 255;
+            }
     }
 
     /// <summary>Uploads the prepared font's atlas; call with the window open.</summary>
@@ -80,6 +101,7 @@ internal static class FontLoader
         };
         Raylib.UnloadImage(prepared.Atlas);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        Raylib.SetShapesTexture(font.Texture, WhiteTexel(font.Texture.Width, font.Texture.Height));
         log.Info($"Font: {prepared.Path}");
         return font;
     }
