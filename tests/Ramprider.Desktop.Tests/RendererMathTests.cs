@@ -47,7 +47,31 @@ public class RendererMathTests
     [InlineData(99, 800, 600, 800, 600)]
     public void Lower_quality_draws_the_3D_picture_smaller_and_never_empty(int quality, int width, int height, int expectedWidth, int expectedHeight)
     {
-        Assert.Equal((expectedWidth, expectedHeight), RenderScale.Size(width, height, quality));
+        Assert.Equal((expectedWidth, expectedHeight), new RenderScale(stretchPays: true).Size(width, height, quality));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void Under_a_software_rasteriser_every_quality_draws_the_3D_picture_at_full_size(int quality)
+    {
+        Assert.Equal((1280, 720), new RenderScale(stretchPays: false).Size(1280, 720, quality));
+    }
+
+    [Theory]
+    [InlineData("llvmpipe (LLVM 15.0.6, 256 bits)", true)]
+    [InlineData("softpipe", true)]
+    [InlineData("Google SwiftShader", true)]
+    [InlineData("Apple Software Renderer", true)]
+    [InlineData("GDI Generic", true)]
+    [InlineData("Mesa Intel(R) UHD Graphics 620 (KBL GT2)", false)]
+    [InlineData("NVIDIA GeForce RTX 3060/PCIe/SSE2", false)]
+    [InlineData("AMD Radeon RX 6600 (radeonsi, navi23, LLVM 15.0.6, DRM 3.49, 6.1.0-13-amd64)", false)]
+    [InlineData("", false)]
+    public void Software_rasterisers_are_told_from_GPUs_by_their_renderer_name(string renderer, bool software)
+    {
+        Assert.Equal(software, RenderScale.IsSoftware(renderer));
     }
 
     [Theory]

@@ -26,7 +26,8 @@ internal sealed record DesktopOptions
           --fps N             cap drawing at N frames per second (0 for no cap) for this run, whatever the settings say
           --vsync on|off      wait for the display's refresh, or not, for this run
           --record-audio PATH write what a player would hear to a WAV file instead of the sound card
-          --quality Q         start at graphics quality Q, 0 (lowest: smaller 3D picture, no particles) to 3
+          --quality Q         start at graphics quality Q, 0 (lowest: no particles, and a smaller 3D
+                              picture where a GPU draws it) to 3
           --contact-sheet DIR ride each mode a few seconds with the scripted rider, save one picture of
                               each without the HUD in DIR, and a sheet of all six, then exit
         """;

@@ -13,7 +13,7 @@ internal sealed class Frame : IDisposable
     private readonly GameWindow window;
     private readonly GpuCache cache = new();
     private readonly BatchRing batch = new();
-    private readonly RenderScale renderScale = new();
+    private readonly RenderScale renderScale = RenderScale.ForCurrentRenderer();
     private readonly SceneMemory sceneMemory = new();
     private SceneRenderer? scene;
     private readonly UIRenderer ui;
@@ -103,7 +103,7 @@ internal sealed class Frame : IDisposable
     private void PrepareNextScene()
     {
         if (engine.UI.CoversScreen()) return;
-        var (width, height) = RenderScale.Size(window.Width, window.Height, engine.Platform.QualityLevel);
+        var (width, height) = renderScale.Size(window.Width, window.Height, engine.Platform.QualityLevel);
         preparedAspect = width / (float)Math.Max(1, height);
         Scene.Prepare(engine.Graphics, preparedAspect, engine.Clock.InterpolationFactor);
         scenePrepared = true;

@@ -9,12 +9,21 @@ namespace Ramprider.Desktop.Rendering;
 internal static unsafe class Gl
 {
     private const uint DepthBufferBit = 0x100, StencilBufferBit = 0x400, ColorBufferBit = 0x4000;
+    private const uint RendererName = 0x1F01;
 
     private static readonly string[] Libraries = ["libGL.so.1", "opengl32.dll", "/System/Library/Frameworks/OpenGL.framework/OpenGL"];
 
     private static readonly nint Library = Load();
     private static readonly delegate* unmanaged<void> FlushFunction = (delegate* unmanaged<void>)Export("glFlush");
     private static readonly delegate* unmanaged<uint, void> ClearFunction = (delegate* unmanaged<uint, void>)Export("glClear");
+    private static readonly delegate* unmanaged<uint, byte*> GetStringFunction = (delegate* unmanaged<uint, byte*>)Export("glGetString");
+
+    /// <summary>The name the OpenGL driver gives its renderer; empty when it gives none. Needs the window's context.</summary>
+    public static string Renderer()
+    {
+        if (GetStringFunction == null) return "";
+        return Marshal.PtrToStringUTF8((nint)GetStringFunction(RendererName)) ?? "";
+    }
 
     /// <summary>Hands the commands so far to the driver without waiting for their pixels.</summary>
     public static void Flush()

@@ -8,18 +8,37 @@ namespace Ramprider.Desktop.Rendering;
 /// graphics levels shade fewer pixels; the UI is drawn over it at full size. At full scale the picture goes
 /// straight to the window.
 /// </summary>
-internal sealed class RenderScale : IDisposable
+/// <remarks>
+/// Only a GPU gains by it. A software rasteriser pays for the stretch as for any full-window surface, about what
+/// the whole world costs it, and cannot start the window's pixels before the smaller picture's are done, so
+/// there the lower levels drew slower than the highest (m6-l20: 208 and 248 fps at three quarters and half
+/// against 291 at full size); under one the picture is always drawn at full size.
+/// </remarks>
+internal sealed class RenderScale(bool stretchPays) : IDisposable
 {
     /// <summary>The share of the window's width and height the 3D picture is drawn at, by quality level (lowest first).</summary>
     private static readonly float[] Scales = [0.5f, 0.75f, 1f, 1f];
 
+    /// <summary>Renderers that make their pixels on the CPU, by a word of the name their driver gives.</summary>
+    private static readonly string[] SoftwareRenderers = ["llvmpipe", "softpipe", "SwiftShader", "Apple Software Renderer", "GDI Generic", "Microsoft Basic Render Driver"];
+
     private RenderTexture2D target;
     private bool active;
 
-    public static float For(int qualityLevel) => Scales[Math.Clamp(qualityLevel, 0, Scales.Length - 1)];
+    /// <summary>For the renderer that draws the window now.</summary>
+    public static RenderScale ForCurrentRenderer() => new(!IsSoftware(Gl.Renderer()));
+
+    public static bool IsSoftware(string renderer)
+    {
+        foreach (var name in SoftwareRenderers)
+            if (renderer.Contains(name, StringComparison.OrdinalIgnoreCase)) return true;
+        return false;
+    }
+
+    public float For(int qualityLevel) => stretchPays ? Scales[Math.Clamp(qualityLevel, 0, Scales.Length - 1)] : 1f;
 
     /// <summary>The size the 3D picture is drawn at for a window of the given size.</summary>
-    public static (int Width, int Height) Size(int width, int height, int qualityLevel)
+    public (int Width, int Height) Size(int width, int height, int qualityLevel)
     {
         float scale = For(qualityLevel);
         return (Math.Max(1, (int)MathF.Round(width * scale)), Math.Max(1, (int)MathF.Round(height * scale)));
