@@ -27,10 +27,7 @@ internal sealed class SceneRenderer : IDisposable
         [new Vector3(0f, 0f, 0f), new Vector3(0f, 0.1f, 0f), new Vector3(0.1f, 0f, 0f)], [-Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ], [Vector2.Zero, Vector2.UnitY, Vector2.UnitX], [0, 1, 2]);
 
     private readonly GpuCache cache;
-    private readonly LitShader textured = new(textured: true);
-    private readonly LitShader plain = new(textured: false);
-    private readonly LitShader mergedTextured = new(textured: true, merged: true);
-    private readonly LitShader mergedPlain = new(textured: false, merged: true);
+    private readonly LitPrograms programs = new();
     private readonly SkyPass sky = new();
     private readonly ParticlePass particles;
     private readonly RenderBatches batches = new();
@@ -57,23 +54,11 @@ internal sealed class SceneRenderer : IDisposable
     private Vector3 forward;
     private Camera3D view;
     private Matrix4x4 behindEye;
-    private Raylib_cs.Material texturedMaterial;
-    private Raylib_cs.Material plainMaterial;
-    private Raylib_cs.Material mergedTexturedMaterial;
-    private Raylib_cs.Material mergedPlainMaterial;
 
     public SceneRenderer(GpuCache cache)
     {
         this.cache = cache;
         particles = new ParticlePass(cache);
-        texturedMaterial = Raylib.LoadMaterialDefault();
-        texturedMaterial.Shader = textured.Shader;
-        plainMaterial = Raylib.LoadMaterialDefault();
-        plainMaterial.Shader = plain.Shader;
-        mergedTexturedMaterial = Raylib.LoadMaterialDefault();
-        mergedTexturedMaterial.Shader = mergedTextured.Shader;
-        mergedPlainMaterial = Raylib.LoadMaterialDefault();
-        mergedPlainMaterial.Shader = mergedPlain.Shader;
     }
 
     /// <summary>Renderers drawn and culled in the last frame.</summary>
@@ -136,10 +121,7 @@ internal sealed class SceneRenderer : IDisposable
         // Opaque surfaces overwrite: blending costs a read of every pixel under software rendering.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
-        textured.SetFrame(world.MainLight, world.Environment, eye, forward);
-        plain.SetFrame(world.MainLight, world.Environment, eye, forward);
-        mergedTextured.SetFrame(world.MainLight, world.Environment, eye, forward);
-        mergedPlain.SetFrame(world.MainLight, world.Environment, eye, forward);
+        programs.SetFrame(world.MainLight, world.Environment, eye, forward);
         DrawOpaque();
 
         // The sky goes last, at the far plane, so only pixels that nothing covers are shaded.
@@ -217,17 +199,17 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Draws merged meshes and instanced groups together, nearest first.</summary>
     private void DrawOpaque()
     {
-        merged.Upload(merger, mergedTextured.Shader);
+        merged.Upload(merger, programs.MergedLayout);
         var draws = merger.Draws;
         state.Begin();
         instanced.Begin();
         int next = 0;
         foreach (var b in unmerged)
         {
-            for (; next < draws.Count && draws[next].Nearest <= b.Nearest; next++) DrawMerged(draws[next], merged);
-            DrawInstances(b.Mesh, b.Material, b.Transforms, b.Count);
+            for (; next < draws.Count && draws[next].Nearest <= b.Nearest; next++) DrawMerged(draws[next], merged, opaque: true);
+            DrawInstances(b.Mesh, b.Material, b.Transforms, b.Count, opaque: true);
         }
-        for (; next < draws.Count; next++) DrawMerged(draws[next], merged);
+        for (; next < draws.Count; next++) DrawMerged(draws[next], merged, opaque: true);
         Warm(transparent: false);
         state.End();
     }
@@ -242,17 +224,17 @@ internal sealed class SceneRenderer : IDisposable
     {
         single[0] = behindEye;
         foreach (var m in firstSeen)
-            if (m.Transparent == transparent) DrawInstances(WarmTriangle, m, single, 1);
+            if (m.Transparent == transparent) DrawInstances(WarmTriangle, m, single, 1, opaque: !transparent);
     }
 
-    private unsafe void DrawMerged(in MeshMerger.Draw draw, MergedDraw on)
+    private unsafe void DrawMerged(in MeshMerger.Draw draw, MergedDraw on, bool opaque)
     {
         DrawCalls++;
         Triangles += draw.IndexCount / 3;
         var m = draw.Material;
         bool hasTexture = m.MainTexture is not null;
-        (hasTexture ? mergedTextured : mergedPlain).SetMaterial(m);
-        ref var material = ref hasTexture ? ref mergedTexturedMaterial : ref mergedPlainMaterial;
+        programs.Shader(merged: true, hasTexture, opaque).SetMaterial(m);
+        ref var material = ref programs.Material(merged: true, hasTexture, opaque);
         if (hasTexture) material.Maps[(int)MaterialMapIndex.Albedo].Texture = cache.Texture(m.MainTexture!).Texture;
         state.Use(material);
         on.Draw(draw);
@@ -282,7 +264,7 @@ internal sealed class SceneRenderer : IDisposable
     private void DrawTransparent()
     {
         if (transparent.Count == 0) return;
-        blendedMerged.Upload(blendedMerger, mergedTextured.Shader);
+        blendedMerged.Upload(blendedMerger, programs.MergedLayout);
 
         Rlgl.DisableDepthMask();
         state.Begin();
@@ -291,24 +273,24 @@ internal sealed class SceneRenderer : IDisposable
         for (int i = 0; i < transparent.Count; i++)
         {
             int into = mergedInto[i];
-            while (drawnUpTo < into) DrawMerged(blendedMerger.Draws[++drawnUpTo], blendedMerged);
+            while (drawnUpTo < into) DrawMerged(blendedMerger.Draws[++drawnUpTo], blendedMerged, opaque: false);
             if (into >= 0) continue;
             var t = transparent[i];
             single[0] = Coordinates.ToRaylib(t.Model);
-            DrawInstances(t.Mesh, t.Material, single, 1);
+            DrawInstances(t.Mesh, t.Material, single, 1, opaque: false);
         }
-        while (drawnUpTo < blendedMerger.Draws.Count - 1) DrawMerged(blendedMerger.Draws[++drawnUpTo], blendedMerged);
+        while (drawnUpTo < blendedMerger.Draws.Count - 1) DrawMerged(blendedMerger.Draws[++drawnUpTo], blendedMerged, opaque: false);
         Warm(transparent: true);
         state.End();
         Rlgl.EnableDepthMask();
     }
 
-    private unsafe void DrawInstances(Ramprider.Engine.Rendering.Mesh mesh, EngineMaterial m, Matrix4x4[] transforms, int count)
+    private unsafe void DrawInstances(Ramprider.Engine.Rendering.Mesh mesh, EngineMaterial m, Matrix4x4[] transforms, int count, bool opaque)
     {
         DrawCalls++;
         bool hasTexture = m.MainTexture is not null;
-        (hasTexture ? textured : plain).SetMaterial(m);
-        ref var material = ref hasTexture ? ref texturedMaterial : ref plainMaterial;
+        programs.Shader(merged: false, hasTexture, opaque).SetMaterial(m);
+        ref var material = ref programs.Material(merged: false, hasTexture, opaque);
         ref var map = ref material.Maps[(int)MaterialMapIndex.Albedo];
         map.Color = Coordinates.ToRaylib(m.Color);
         if (hasTexture) map.Texture = cache.Texture(m.MainTexture!).Texture;
@@ -331,10 +313,7 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
-        textured.Dispose();
-        plain.Dispose();
-        mergedTextured.Dispose();
-        mergedPlain.Dispose();
+        programs.Dispose();
         sky.Dispose();
         instanced.Dispose();
         merged.Dispose();

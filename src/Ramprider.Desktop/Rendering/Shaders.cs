@@ -3,9 +3,10 @@ namespace Ramprider.Desktop.Rendering;
 /// <summary>GLSL 330 sources: the lit surface shaders and the sky.</summary>
 internal static class Shaders
 {
-    // Light is worked out per vertex (a directional light with no highlight looks the same so), folded with the
-    // colour into a factor and an addend; fog is linear in the depth along the view, so it interpolates exactly.
-    private const string LitShading = """
+    // Light is worked out per vertex (a directional light with no highlight looks the same so) and folded with the
+    // colour; fog is linear in the depth along the view, so it interpolates exactly. Every value handed on to the
+    // pixels costs the software rasteriser in each triangle's set-up and in each pixel.
+    private const string Lighting = """
         uniform vec3 lightDir;
         uniform vec3 lightColor;
         uniform vec3 ambient;
@@ -14,24 +15,46 @@ internal static class Shaders
         uniform vec3 viewForward;
         uniform vec3 fogParams;
         uniform float unlit;
+        vec3 lit(vec3 normal, vec4 colour)
+        {
+            float diffuse = max(dot(normalize(normal), -lightDir), 0.0);
+            return colour.rgb * mix(ambient + lightColor * diffuse, vec3(1.0), unlit);
+        }
+        float fogShare(vec3 world)
+        {
+            float depth = dot(world - viewPos, viewForward);
+            return fogParams.z * (1.0 - unlit) * (depth - fogParams.x) / max(fogParams.y - fogParams.x, 0.001);
+        }
+        """;
+
+    // A factor for the texture and an addend, with the alpha and the fog's share.
+    private const string SplitShading = $$"""
+        {{Lighting}}
         out vec2 fragTexCoord;
         out vec4 fragScale;
         out vec4 fragAdd;
         void shade(vec3 world, vec3 normal, vec4 colour, vec2 uv)
         {
-            float diffuse = max(dot(normalize(normal), -lightDir), 0.0);
-            vec3 light = mix(ambient + lightColor * diffuse, vec3(1.0), unlit);
-            float depth = dot(world - viewPos, viewForward);
-            float fog = fogParams.z * (1.0 - unlit) * (depth - fogParams.x) / max(fogParams.y - fogParams.x, 0.001);
             fragTexCoord = uv;
-            fragScale = vec4(colour.rgb * light, colour.a);
-            fragAdd = vec4(emission, fog);
+            fragScale = vec4(lit(normal, colour), colour.a);
+            fragAdd = vec4(emission, fogShare(world));
+        }
+        """;
+
+    // Opaque surfaces without a texture: the finished colour, and the fog's share in place of the alpha, which
+    // nothing reads without blending. One value for the pixels instead of two.
+    private const string FoldedShading = $$"""
+        {{Lighting}}
+        out vec4 fragLit;
+        void shade(vec3 world, vec3 normal, vec4 colour, vec2 uv)
+        {
+            fragLit = vec4(lit(normal, colour) + emission, fogShare(world));
         }
         """;
 
     // Drawn instanced: each instance brings its model matrix; mvp is view × projection. The normal goes through
     // the cofactor matrix: the inverse transpose up to scale, without an inverse.
-    public const string LitVertex = $$"""
+    private static string InstancedVertex(string shading) => $$"""
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -40,7 +63,7 @@ internal static class Shaders
         uniform mat4 mvp;
         uniform vec4 uvTransform;
         uniform vec4 colDiffuse;
-        {{LitShading}}
+        {{shading}}
         void main()
         {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
@@ -53,14 +76,14 @@ internal static class Shaders
         """;
 
     // Merged meshes come already in world space, with their material's colour and texture placement in each vertex.
-    public const string MergedVertex = $$"""
+    private static string MergedVertex(string shading) => $$"""
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
         uniform mat4 mvp;
-        {{LitShading}}
+        {{shading}}
         void main()
         {
             shade(vertexPosition, vertexNormal, vertexColor, vertexTexCoord);
@@ -68,7 +91,29 @@ internal static class Shaders
         }
         """;
 
-    public const string LitFragment = """
+    /// <summary>The vertex shader for instanced or merged meshes; folded for opaque surfaces without a texture.</summary>
+    public static string LitVertex(bool merged, bool folded)
+    {
+        var shading = folded ? FoldedShading : SplitShading;
+        return merged ? MergedVertex(shading) : InstancedVertex(shading);
+    }
+
+    /// <summary>The pixel shader for textured surfaces, or plain ones, folded or not.</summary>
+    public static string LitFragment(bool textured, bool folded) =>
+        textured ? TexturedFragment : folded ? FoldedFragment : PlainFragment;
+
+    private const string FoldedFragment = """
+        #version 330
+        in vec4 fragLit;
+        uniform vec3 fogColor;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = vec4(mix(fragLit.rgb, fogColor, clamp(fragLit.a, 0.0, 1.0)), 1.0);
+        }
+        """;
+
+    private const string TexturedFragment = """
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragScale;
@@ -85,7 +130,7 @@ internal static class Shaders
         """;
 
     // The same for materials without a texture: no texture read per pixel.
-    public const string PlainFragment = """
+    private const string PlainFragment = """
         #version 330
         in vec4 fragScale;
         in vec4 fragAdd;
