@@ -1,44 +1,56 @@
 using System.Numerics;
 using Raylib_cs;
 using Ramprider.Engine.Rendering;
+using EngineMaterial = Ramprider.Engine.Rendering.Material;
 
 namespace Ramprider.Desktop.Rendering;
 
 /// <summary>
-/// The lit shaders, each with the raylib material that draws with it: for instanced and merged meshes, textured,
-/// plain, and plain folded for opaque surfaces (which hand their pixels one value fewer).
+/// The lit shaders, each with the raylib material that draws with it: for instanced and merged meshes, textured
+/// and plain, and both folded for opaque surfaces, which hand their pixels one value fewer (textured ones only
+/// without emission).
 /// </summary>
 internal sealed class LitPrograms : IDisposable
 {
-    private readonly LitShader[] shaders = new LitShader[6];
-    private readonly Raylib_cs.Material[] materials = new Raylib_cs.Material[6];
+    private readonly LitShader[] shaders = new LitShader[8];
+    private readonly Raylib_cs.Material[] materials = new Raylib_cs.Material[8];
 
     public LitPrograms()
     {
         for (int i = 0; i < shaders.Length; i++)
         {
-            bool merged = (i & 1) != 0;
-            int kind = i >> 1;
-            shaders[i] = new LitShader(textured: kind == 0, merged, folded: kind == 2);
+            var kind = (Kind)i;
+            shaders[i] = new LitShader(kind.HasFlag(Kind.Textured), kind.HasFlag(Kind.Merged), kind.HasFlag(Kind.Folded));
             materials[i] = Raylib.LoadMaterialDefault();
             materials[i].Shader = shaders[i].Shader;
         }
     }
 
-    /// <summary>A shader the merged meshes' vertex layout is bound with: all of them read the same attributes.</summary>
-    public Shader MergedLayout => shaders[Index(merged: true, hasTexture: true, opaque: true)].Shader;
+    /// <summary>
+    /// The shader the merged meshes' vertex layout is bound with: the merged textured one, which reads every
+    /// attribute (the plain ones leave the texture's place out, and the driver drops what they do not read).
+    /// </summary>
+    public Shader MergedLayout => shaders[(int)Kind.Textured | (int)Kind.Merged].Shader;
 
     public void SetFrame(Light? light, RenderEnvironment environment, Vector3 eye, Vector3 forward)
     {
         foreach (var shader in shaders) shader.SetFrame(light, environment, eye, forward);
     }
 
-    public LitShader Shader(bool merged, bool hasTexture, bool opaque) => shaders[Index(merged, hasTexture, opaque)];
+    public LitShader Shader(bool merged, EngineMaterial material, bool opaque) => shaders[Index(merged, material, opaque)];
 
-    public ref Raylib_cs.Material Material(bool merged, bool hasTexture, bool opaque) => ref materials[Index(merged, hasTexture, opaque)];
+    public ref Raylib_cs.Material Material(bool merged, EngineMaterial material, bool opaque) => ref materials[Index(merged, material, opaque)];
 
-    private static int Index(bool merged, bool hasTexture, bool opaque) =>
-        (hasTexture ? 0 : opaque ? 2 : 1) * 2 + (merged ? 1 : 0);
+    [Flags]
+    private enum Kind { Merged = 1, Textured = 2, Folded = 4 }
+
+    private static int Index(bool merged, EngineMaterial material, bool opaque)
+    {
+        bool textured = material.MainTexture is not null;
+        bool folded = opaque && (!textured || material.EmissionColor == Ramprider.Engine.Maths.Color.Black);
+        var kind = (merged ? Kind.Merged : 0) | (textured ? Kind.Textured : 0) | (folded ? Kind.Folded : 0);
+        return (int)kind;
+    }
 
     public void Dispose()
     {

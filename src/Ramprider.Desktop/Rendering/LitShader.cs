@@ -6,8 +6,8 @@ using EngineColor = Ramprider.Engine.Maths.Color;
 namespace Ramprider.Desktop.Rendering;
 
 /// <summary>
-/// A lit surface shader (textured, or plain for materials without a texture, folded or not; for instanced or merged
-/// meshes) with its uniform locations; per-draw values are sent only when they change.
+/// A lit surface shader (textured, or plain for materials without a texture; folded or not; for instanced or
+/// merged meshes) with its uniform locations; per-draw values are sent only when they change.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
@@ -18,7 +18,7 @@ internal sealed class LitShader : IDisposable
 
     public unsafe LitShader(bool textured, bool merged, bool folded)
     {
-        Shader = Raylib.LoadShaderFromMemory(Shaders.LitVertex(merged, folded), Shaders.LitFragment(textured, folded));
+        Shader = Raylib.LoadShaderFromMemory(Shaders.LitVertex(merged, textured, folded), Shaders.LitFragment(textured, folded));
         // Instance matrices go to the attribute at the model-matrix slot.
         if (!merged) Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
         lightDir = Raylib.GetShaderLocation(Shader, "lightDir");

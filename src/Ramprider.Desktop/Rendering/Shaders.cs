@@ -41,14 +41,26 @@ internal static class Shaders
         }
         """;
 
-    // Opaque surfaces without a texture: the finished colour, and the fog's share in place of the alpha, which
-    // nothing reads without blending. One value for the pixels instead of two.
+    // Opaque surfaces hand their pixels fewer values: nothing reads their alpha without blending. Without a
+    // texture, the finished colour and the fog's share, one value instead of two; with a texture but no emission,
+    // the texture's place and that, two instead of three.
     private const string FoldedShading = $$"""
         {{Lighting}}
         out vec4 fragLit;
         void shade(vec3 world, vec3 normal, vec4 colour, vec2 uv)
         {
             fragLit = vec4(lit(normal, colour) + emission, fogShare(world));
+        }
+        """;
+
+    private const string FoldedTexturedShading = $$"""
+        {{Lighting}}
+        out vec2 fragTexCoord;
+        out vec4 fragLit;
+        void shade(vec3 world, vec3 normal, vec4 colour, vec2 uv)
+        {
+            fragTexCoord = uv;
+            fragLit = vec4(lit(normal, colour), fogShare(world));
         }
         """;
 
@@ -91,16 +103,35 @@ internal static class Shaders
         }
         """;
 
-    /// <summary>The vertex shader for instanced or merged meshes; folded for opaque surfaces without a texture.</summary>
-    public static string LitVertex(bool merged, bool folded)
+    /// <summary>The vertex shader for instanced or merged meshes, textured or plain; folded for opaque surfaces.</summary>
+    public static string LitVertex(bool merged, bool textured, bool folded)
     {
-        var shading = folded ? FoldedShading : SplitShading;
+        var shading = !folded ? SplitShading : textured ? FoldedTexturedShading : FoldedShading;
         return merged ? MergedVertex(shading) : InstancedVertex(shading);
     }
 
-    /// <summary>The pixel shader for textured surfaces, or plain ones, folded or not.</summary>
-    public static string LitFragment(bool textured, bool folded) =>
-        textured ? TexturedFragment : folded ? FoldedFragment : PlainFragment;
+    /// <summary>The pixel shader for textured or plain surfaces, folded or not.</summary>
+    public static string LitFragment(bool textured, bool folded) => (textured, folded) switch
+    {
+        (true, false) => TexturedFragment,
+        (false, false) => PlainFragment,
+        (true, true) => FoldedTexturedFragment,
+        (false, true) => FoldedFragment,
+    };
+
+    private const string FoldedTexturedFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragLit;
+        uniform sampler2D texture0;
+        uniform vec3 fogColor;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 color = texture(texture0, fragTexCoord).rgb * fragLit.rgb;
+            finalColor = vec4(mix(color, fogColor, clamp(fragLit.a, 0.0, 1.0)), 1.0);
+        }
+        """;
 
     private const string FoldedFragment = """
         #version 330
