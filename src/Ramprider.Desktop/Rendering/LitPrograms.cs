@@ -6,14 +6,12 @@ using EngineMaterial = Ramprider.Engine.Rendering.Material;
 namespace Ramprider.Desktop.Rendering;
 
 /// <summary>
-/// The lit shaders, each with the raylib material that draws with it: for instanced and merged meshes, textured
-/// and plain, and both folded for opaque surfaces, which hand their pixels one value fewer (textured ones only
-/// without emission).
+/// The lit shaders: for instanced and merged meshes, textured and plain, and both folded for opaque surfaces,
+/// which hand their pixels one value fewer (textured ones only without emission).
 /// </summary>
 internal sealed class LitPrograms : IDisposable
 {
     private readonly LitShader[] shaders = new LitShader[8];
-    private readonly Raylib_cs.Material[] materials = new Raylib_cs.Material[8];
 
     public LitPrograms()
     {
@@ -21,8 +19,6 @@ internal sealed class LitPrograms : IDisposable
         {
             var kind = (Kind)i;
             shaders[i] = new LitShader(kind.HasFlag(Kind.Textured), kind.HasFlag(Kind.Merged), kind.HasFlag(Kind.Folded));
-            materials[i] = Raylib.LoadMaterialDefault();
-            materials[i].Shader = shaders[i].Shader;
         }
     }
 
@@ -37,9 +33,8 @@ internal sealed class LitPrograms : IDisposable
         foreach (var shader in shaders) shader.SetFrame(light, environment, eye, forward);
     }
 
-    public LitShader Shader(bool merged, EngineMaterial material, bool opaque) => shaders[Index(merged, material, opaque)];
-
-    public ref Raylib_cs.Material Material(bool merged, EngineMaterial material, bool opaque) => ref materials[Index(merged, material, opaque)];
+    /// <summary>The shader that draws the material in the opaque or the blended pass.</summary>
+    public LitShader For(bool merged, EngineMaterial material, bool opaque) => shaders[Index(merged, material, opaque)];
 
     [Flags]
     private enum Kind { Merged = 1, Textured = 2, Folded = 4 }

@@ -7,7 +7,8 @@ namespace Ramprider.Desktop.Rendering;
 
 /// <summary>
 /// A lit surface shader (textured, or plain for materials without a texture; folded or not; for instanced or
-/// merged meshes) with its uniform locations; per-draw values are sent only when they change.
+/// merged meshes) with its uniform locations and the raylib material that draws with it; per-draw values are
+/// sent only when they change.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
@@ -31,9 +32,14 @@ internal sealed class LitShader : IDisposable
         fogParams = Raylib.GetShaderLocation(Shader, "fogParams");
         unlit = Raylib.GetShaderLocation(Shader, "unlit");
         uvTransform = Raylib.GetShaderLocation(Shader, "uvTransform");
+        Material = Raylib.LoadMaterialDefault();
+        Material.Shader = Shader;
     }
 
     public Shader Shader { get; }
+
+    /// <summary>Drawn with: its albedo map takes each draw's colour and texture.</summary>
+    public Raylib_cs.Material Material;
 
     /// <summary>Light, fog and eye for the whole frame; forward is the way the eye looks.</summary>
     public void SetFrame(Light? light, RenderEnvironment environment, Vector3 eye, Vector3 forward)

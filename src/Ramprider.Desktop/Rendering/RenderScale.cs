@@ -35,7 +35,7 @@ internal sealed class RenderScale(bool stretchPays) : IDisposable
         return false;
     }
 
-    public float For(int qualityLevel) => stretchPays ? Scales[Math.Clamp(qualityLevel, 0, Scales.Length - 1)] : 1f;
+    private float For(int qualityLevel) => stretchPays ? Scales[Math.Clamp(qualityLevel, 0, Scales.Length - 1)] : 1f;
 
     /// <summary>The size the 3D picture is drawn at for a window of the given size.</summary>
     public (int Width, int Height) Size(int width, int height, int qualityLevel)

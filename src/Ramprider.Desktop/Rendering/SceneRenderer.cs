@@ -233,8 +233,9 @@ internal sealed class SceneRenderer : IDisposable
         Triangles += draw.IndexCount / 3;
         var m = draw.Material;
         bool hasTexture = m.MainTexture is not null;
-        programs.Shader(merged: true, m, opaque).SetMaterial(m);
-        ref var material = ref programs.Material(merged: true, m, opaque);
+        var program = programs.For(merged: true, m, opaque);
+        program.SetMaterial(m);
+        ref var material = ref program.Material;
         if (hasTexture) material.Maps[(int)MaterialMapIndex.Albedo].Texture = cache.Texture(m.MainTexture!).Texture;
         state.Use(material);
         on.Draw(draw);
@@ -289,8 +290,9 @@ internal sealed class SceneRenderer : IDisposable
     {
         DrawCalls++;
         bool hasTexture = m.MainTexture is not null;
-        programs.Shader(merged: false, m, opaque).SetMaterial(m);
-        ref var material = ref programs.Material(merged: false, m, opaque);
+        var program = programs.For(merged: false, m, opaque);
+        program.SetMaterial(m);
+        ref var material = ref program.Material;
         ref var map = ref material.Maps[(int)MaterialMapIndex.Albedo];
         map.Color = Coordinates.ToRaylib(m.Color);
         if (hasTexture) map.Texture = cache.Texture(m.MainTexture!).Texture;
