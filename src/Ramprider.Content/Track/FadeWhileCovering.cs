@@ -32,6 +32,7 @@ public sealed class FadeWhileCovering : Behaviour
     protected override void Start()
     {
         look = GetComponent<MeshRenderer>()!.Material;
+        look.Fades = true;
         solid = look.Color;
     }
 

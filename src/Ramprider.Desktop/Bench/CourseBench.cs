@@ -86,9 +86,10 @@ internal static class CourseBench
         return 0;
     }
 
+    // The worst frame's place tells a hitch of the course (the same frame each run) from one of the host.
     private static string Smoothness(List<double> frames) => frames.Count == 0 ? "frames=0" :
-        string.Format(CultureInfo.InvariantCulture, "frames={0} over twice their median={1} worst={2:F2} times the median",
-            frames.Count, FrameStats.Hitches(frames), frames.Max() / FrameStats.Median(frames));
+        string.Format(CultureInfo.InvariantCulture, "frames={0} over twice their median={1} worst={2:F2} times the median, frame {3}",
+            frames.Count, FrameStats.Hitches(frames), frames.Max() / FrameStats.Median(frames), frames.IndexOf(frames.Max()));
 
     private static bool RideOver() => BodyTrigger.finish || PlayerControlM.endReached || Motorcycle_Controller.crash;
 

@@ -192,7 +192,7 @@ internal sealed class SceneRenderer : IDisposable
             if (b.Count != 1 || !merger.TryAdd(b.Mesh, b.Material, b.Transforms[0], b.Distances[0])) unmerged.Add(b);
         }
         foreach (var m in firstSeen)
-            if (!m.Transparent) merger.TryAdd(WarmTriangle, m, behindEye, float.MaxValue);
+            if (DrawnOpaque(m)) merger.TryAdd(WarmTriangle, m, behindEye, float.MaxValue);
         merger.Build();
     }
 
@@ -224,8 +224,13 @@ internal sealed class SceneRenderer : IDisposable
     {
         single[0] = behindEye;
         foreach (var m in firstSeen)
-            if (m.Transparent == transparent) DrawInstances(WarmTriangle, m, single, 1, opaque: !transparent);
+            if (transparent ? DrawnBlended(m) : DrawnOpaque(m)) DrawInstances(WarmTriangle, m, single, 1, opaque: !transparent);
     }
+
+    // A material that fades is got ready for both passes: its first blended draw would otherwise build the
+    // blended shader mid-ride, the frame it starts to fade (8 ms on the first course).
+    private static bool DrawnOpaque(EngineMaterial m) => !m.Transparent || m.Fades;
+    private static bool DrawnBlended(EngineMaterial m) => m.Transparent || m.Fades;
 
     private unsafe void DrawMerged(in MeshMerger.Draw draw, MergedDraw on, bool opaque)
     {
@@ -249,7 +254,7 @@ internal sealed class SceneRenderer : IDisposable
         mergedInto.Clear();
         foreach (var m in firstSeen)
         {
-            if (!m.Transparent) continue;
+            if (!DrawnBlended(m)) continue;
             blendedMerger.TryAdd(WarmTriangle, m, behindEye, float.MaxValue);
             blendedMerger.EndRun();
         }
@@ -264,7 +269,8 @@ internal sealed class SceneRenderer : IDisposable
 
     private void DrawTransparent()
     {
-        if (transparent.Count == 0) return;
+        // Nothing blended in view may still leave materials to get ready for this pass.
+        if (transparent.Count == 0 && blendedMerger.Draws.Count == 0) return;
         blendedMerged.Upload(blendedMerger, programs.MergedLayout);
 
         Rlgl.DisableDepthMask();

@@ -25,6 +25,7 @@ public sealed class Material
         MainTextureOffset = source.MainTextureOffset;
         MainTextureScale = source.MainTextureScale;
         Transparent = source.Transparent;
+        Fades = source.Fades;
         Unlit = source.Unlit;
         foreach (var (k, v) in source.floats) floats[k] = v;
         foreach (var (k, v) in source.colors) colors[k] = v;
@@ -39,6 +40,12 @@ public sealed class Material
 
     /// <summary>Drawn after the opaque surfaces, blended by the colour's alpha.</summary>
     public bool Transparent { get; set; }
+
+    /// <summary>
+    /// Turns <see cref="Transparent"/> on and off while in use (a prop fading out of the way), so a renderer gets it
+    /// ready for both passes before it first shows, not only for the one it starts in.
+    /// </summary>
+    public bool Fades { get; set; }
 
     /// <summary>Drawn in its own colour without lighting or fog.</summary>
     public bool Unlit { get; set; }

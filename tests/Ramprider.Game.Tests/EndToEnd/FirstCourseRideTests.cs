@@ -5,6 +5,7 @@ using Ramprider.Content.Track;
 using Ramprider.Engine.Core;
 using Ramprider.Engine.Input;
 using Ramprider.Engine.Maths;
+using Ramprider.Engine.Rendering;
 using Ramprider.Game.bike;
 using Ramprider.Game.game_state;
 using Ramprider.Game.level_play;
@@ -118,6 +119,8 @@ public sealed class FirstCourseRideTests : IDisposable
         Assert.All(posts, p => Assert.True(p.Transform.Position.Z < -1f, "only props on the camera's side fade"));
         var post = posts.MinBy(p => MathF.Abs(p.Transform.Position.X - checkpoint))!;
         Assert.Equal(1f, post.Alpha);
+        // What the renderer draws says so before the post first shows, so the blended pass is ready for it.
+        Assert.All(posts, p => Assert.True(p.GetComponent<MeshRenderer>()!.SharedMaterial!.Fades, "a fading prop's material is marked as fading"));
 
         game.Host.Input.Hold(Key.Up);
         float faintest = 1f;
