@@ -1,19 +1,20 @@
 using System.Numerics;
 using Raylib_cs;
 using Ramprider.Engine.Rendering;
-using EngineColor = Ramprider.Engine.Maths.Color;
 
 namespace Ramprider.Desktop.Rendering;
 
 /// <summary>
 /// A lit surface shader (textured, or plain for materials without a texture; folded or not; for instanced or
-/// merged meshes) with its uniform locations and the raylib material that draws with it; per-draw values are
-/// sent only when they change.
+/// merged meshes) with its uniform locations and the raylib material that draws with it; frame and per-draw values
+/// are sent only when they change.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
     private readonly int lightDir, lightColor, ambient, emission, viewPos, viewForward, fogColor, fogParams, unlit, uvTransform;
     private Vector3 lastEmission = new(float.NaN);
+    private Vector3 lastLightDir = new(float.NaN), lastLightColor = new(float.NaN), lastAmbient = new(float.NaN);
+    private Vector3 lastViewPos = new(float.NaN), lastViewForward = new(float.NaN), lastFogColor = new(float.NaN), lastFogParams = new(float.NaN);
     private Vector4 lastUv = new(float.NaN);
     private float lastUnlit = float.NaN;
 
@@ -46,25 +47,19 @@ internal sealed class LitShader : IDisposable
     {
         var direction = light is null ? new Vector3(0, -1, 0) : Coordinates.ToRaylib(Vector3.Normalize(light.Direction));
         var color = light is null ? Vector3.Zero : Coordinates.ToVector3(light.Color) * light.Intensity;
-        Raylib.SetShaderValue(Shader, lightDir, direction, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, lightColor, color, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, ambient, Coordinates.ToVector3(environment.AmbientLight), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, viewPos, Coordinates.ToRaylib(eye), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, viewForward, Coordinates.ToRaylib(forward), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, fogColor, Coordinates.ToVector3(environment.FogColor), ShaderUniformDataType.Vec3);
-        var fog = new Vector3(environment.FogStartDistance, environment.FogEndDistance, environment.Fog ? 1f : 0f);
-        Raylib.SetShaderValue(Shader, fogParams, fog, ShaderUniformDataType.Vec3);
+        Send(lightDir, direction, ref lastLightDir);
+        Send(lightColor, color, ref lastLightColor);
+        Send(ambient, Coordinates.ToVector3(environment.AmbientLight), ref lastAmbient);
+        Send(viewPos, Coordinates.ToRaylib(eye), ref lastViewPos);
+        Send(viewForward, Coordinates.ToRaylib(forward), ref lastViewForward);
+        Send(fogColor, Coordinates.ToVector3(environment.FogColor), ref lastFogColor);
+        Send(fogParams, new Vector3(environment.FogStartDistance, environment.FogEndDistance, environment.Fog ? 1f : 0f), ref lastFogParams);
     }
 
     /// <summary>The material's own values that are not raylib material maps.</summary>
     public void SetMaterial(Ramprider.Engine.Rendering.Material material)
     {
-        var e = Coordinates.ToVector3(material.EmissionColor);
-        if (e != lastEmission)
-        {
-            lastEmission = e;
-            Raylib.SetShaderValue(Shader, emission, e, ShaderUniformDataType.Vec3);
-        }
+        Send(emission, Coordinates.ToVector3(material.EmissionColor), ref lastEmission);
         var uv = new Vector4(material.MainTextureScale, material.MainTextureOffset.X, material.MainTextureOffset.Y);
         if (uv != lastUv)
         {
@@ -79,7 +74,13 @@ internal sealed class LitShader : IDisposable
         }
     }
 
-    public static Raylib_cs.Color Tint(EngineColor c) => Coordinates.ToRaylib(c);
+    // Each value sent costs a program switch in raylib and a uniform update in the driver; most stay the same.
+    private void Send(int location, Vector3 value, ref Vector3 last)
+    {
+        if (value == last) return;
+        last = value;
+        Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
+    }
 
     public void Dispose() => Raylib.UnloadShader(Shader);
 }
