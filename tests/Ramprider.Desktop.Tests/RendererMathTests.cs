@@ -85,4 +85,21 @@ public class RendererMathTests
     {
         Assert.Equal(expected, RenderScale.HiddenRows(windowRows, windowHeight, height));
     }
+
+    // A camera 10 m from the origin, looking at it: at the origin's depth the view reaches 10.26 m either side.
+    [Theory]
+    [InlineData(0f, 0f, 0.5f, true)]
+    [InlineData(40f, 0f, 0.5f, false)]
+    [InlineData(10.5f, 0f, 1f, true)]   // its centre is outside, but its billboard reaches in
+    [InlineData(10.5f, 0f, 0.2f, false)]
+    [InlineData(0f, 20f, 1f, false)]    // behind the camera
+    public void A_particle_is_drawn_when_its_billboard_reaches_into_the_view(float x, float z, float size, bool expected)
+    {
+        var view = Matrix4x4.CreateLookAt(new Vector3(0f, 0f, 10f), Vector3.Zero, Vector3.UnitY);
+        var projection = Matrix4x4.CreatePerspectiveFieldOfView(MathF.PI / 3f, 16f / 9f, 0.3f, 100f);
+        var frustum = Ramprider.Engine.Rendering.Frustum.FromViewProjection(view * projection);
+        var particle = new Ramprider.Engine.Rendering.Particle { Position = new Vector3(x, 0f, z), Size = size };
+
+        Assert.Equal(expected, ParticlePass.InView(particle, frustum));
+    }
 }

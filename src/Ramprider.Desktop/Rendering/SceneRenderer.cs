@@ -53,6 +53,7 @@ internal sealed class SceneRenderer : IDisposable
     private Vector3 eye;
     private Vector3 forward;
     private Camera3D view;
+    private Frustum frustum;
     private Matrix4x4 behindEye;
 
     public SceneRenderer(GpuCache cache)
@@ -87,7 +88,8 @@ internal sealed class SceneRenderer : IDisposable
         forward = Vector3.Transform(Vector3.UnitZ, look);
         view = ToRaylibCamera(camera, eye, look);
         behindEye = Coordinates.ToRaylib(Matrix4x4.CreateTranslation(eye - forward * 2f));
-        Collect(world.Renderers, camera.FrustumFrom(eye, look, aspect), eye, interpolation);
+        frustum = camera.FrustumFrom(eye, look, aspect);
+        Collect(world.Renderers, frustum, eye, interpolation);
         MergeOpaque();
         MergeTransparent();
     }
@@ -129,7 +131,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableColorBlend();
 
         DrawTransparent();
-        if (qualityLevel > 0) particles.Draw(world.ParticleSystems, view);
+        if (qualityLevel > 0) particles.Draw(world.ParticleSystems, view, frustum);
         Raylib.EndMode3D();
         if (scissored) Rlgl.DisableScissorTest();
         firstSeen.Clear();
