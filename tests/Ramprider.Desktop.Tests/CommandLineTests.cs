@@ -1,4 +1,5 @@
 using Ramprider.Desktop.App;
+using Ramprider.Desktop.Rendering;
 using Ramprider.Desktop.Tests.Fixtures;
 using Xunit;
 
@@ -34,6 +35,18 @@ public class CommandLineTests
     }
 
     [Theory]
+    [InlineData("bike", nameof(FrameParts.Bike))]
+    [InlineData("hud-text", nameof(FrameParts.HudText))]
+    [InlineData("sky", nameof(FrameParts.Sky))]
+    public void A_course_benchmark_can_leave_one_part_of_the_picture_out_to_measure_it(string part, string expected)
+    {
+        var options = DesktopOptions.Parse(["--bench-course", "3", "10", "--bench-without", part], out string error);
+
+        Assert.Equal("", error);
+        Assert.Equal(expected, options!.BenchWithout.ToString());
+    }
+
+    [Theory]
     [InlineData(new[] { "--bench-course", "6", "20" }, 6, 20, null, null)]
     [InlineData(new[] { "--frames", "500", "--bench-course", "1", "3", "--quality", "0" }, 1, 3, 500, 0)]
     public void A_course_benchmark_rides_its_course_with_the_scripted_rider_unpaced(string[] args, int mode, int level, int? frames, int? quality)
@@ -61,6 +74,9 @@ public class CommandLineTests
     [InlineData("--bench-course", "1", "2", "--fullscreen")]
     [InlineData("--bench-course", "1", "2", "--bench-render")]
     [InlineData("--bench-course", "1", "2", "--screenshot", "a.png")]
+    [InlineData("--bench-without", "sky")]
+    [InlineData("--bench-course", "1", "2", "--bench-without", "wheels")]
+    [InlineData("--bench-course", "1", "2", "--bench-without")]
     [InlineData("--quality", "4")]
     [InlineData("--quality", "low")]
     [InlineData("--frames", "0")]

@@ -1,4 +1,5 @@
 using Ramprider.Content.Bikes;
+using Ramprider.Desktop.Rendering;
 using Ramprider.Engine.Platform;
 
 namespace Ramprider.Desktop.App;
@@ -9,7 +10,8 @@ internal sealed record DesktopOptions
     public const string Usage = """
         usage: Ramprider.Desktop [--help] [--data-dir DIR] [--fullscreen] [--screenshot PATH.png] [--frames N] [--bench-render]
                                  [--mode M --level L [--bike B]] [--autoplay] [--headless] [--record-audio PATH.wav]
-                                 [--bench-course M L] [--quality Q] [--fps N] [--vsync on|off] [--contact-sheet DIR]
+                                 [--bench-course M L [--bench-without PART]] [--quality Q] [--fps N] [--vsync on|off]
+                                 [--contact-sheet DIR]
           --help              print this and exit
           --data-dir DIR      keep settings and the log in DIR instead of the user's data folder
           --fullscreen        start in fullscreen (F11 or Alt+Enter toggle it)
@@ -18,6 +20,9 @@ internal sealed record DesktopOptions
           --bench-render      draw the render benchmark scene for 600 frames and print its timings
           --bench-course M L  ride level L of mode M with the scripted rider in a 1280x720 window and print the
                               frame figures of the N frames after the count-down (--frames, 3000 when not given)
+          --bench-without PART
+                              with --bench-course, leave PART out of every other stretch of frames and print
+                              what it costs: sky, blended, particles, bike, hud or hud-text
           --showcase          show the renderer's showcase scene instead of the game
           --mode M --level L  start riding level L (1..20) of mode M (1..6) at once, skipping the menu
           --bike B            ride bike B (0 is the first bike) in that direct start
@@ -51,6 +56,9 @@ internal sealed record DesktopOptions
 
     /// <summary>Rides the course named by Mode and Level as a benchmark.</summary>
     public bool BenchCourse { get; init; }
+
+    /// <summary>What the course benchmark leaves out of every other stretch of frames, to measure its cost.</summary>
+    public FrameParts BenchWithout { get; init; }
 
     /// <summary>Shows the renderer's showcase scene instead of the game.</summary>
     public bool Showcase { get; init; }
@@ -119,6 +127,15 @@ internal sealed record DesktopOptions
                     if (!TryNumber(args, ref i, 0, BikeCatalog.Count - 1, out int bike, out error)) return null;
                     options = options with { Bike = bike };
                     break;
+                case "--bench-without":
+                    if (!TryValue(args, ref i, out var part, out error)) return null;
+                    if (!FramePartNames.TryParse(part, out var without))
+                    {
+                        error = $"--bench-without needs one of {FramePartNames.All}, not '{part}'.";
+                        return null;
+                    }
+                    options = options with { BenchWithout = without };
+                    break;
                 case "--quality":
                     if (!TryNumber(args, ref i, 0, QualityLevels.Highest, out int quality, out error)) return null;
                     options = options with { Quality = quality };
@@ -178,6 +195,7 @@ internal sealed record DesktopOptions
             { BenchCourse: true, BenchRender: true } => "--bench-course and --bench-render are two benchmarks; run one at a time.",
             { BenchCourse: true, Showcase: true } => "--bench-course cannot go with --showcase.",
             { BenchCourse: true, ScreenshotPath: not null } => "--bench-course cannot go with --screenshot.",
+            { BenchCourse: false, BenchWithout: not FrameParts.None } => "--bench-without goes with --bench-course.",
             { Headless: true, ContactSheetDir: not null } => "--contact-sheet needs a window; it cannot go with --headless.",
             { ContactSheetDir: not null, Mode: not null } or { ContactSheetDir: not null, Showcase: true } or { ContactSheetDir: not null, BenchRender: true } or { ContactSheetDir: not null, BenchCourse: true }
                 => "--contact-sheet rides every mode itself; it goes with none of --mode, --showcase, --bench-render and --bench-course.",

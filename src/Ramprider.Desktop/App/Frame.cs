@@ -46,6 +46,16 @@ internal sealed class Frame : IDisposable
     /// </summary>
     public bool TickAhead { get; set; }
 
+    private FrameParts leftOut;
+
+    /// <summary>Leaves parts out of the frames from now on, for the course benchmark.</summary>
+    public void LeaveOut(FrameParts parts)
+    {
+        leftOut = parts;
+        Scene.LeftOut = parts;
+        ui.LeavesOutText = (parts & FrameParts.HudText) != 0;
+    }
+
     private readonly TickOrder ticks = new();
     // Whether the scene was prepared since the last tick, and for which shape of picture.
     private bool scenePrepared;
@@ -75,7 +85,7 @@ internal sealed class Frame : IDisposable
             renderScale.End(window.Width, window.Height);
         }
         long drawn = Stopwatch.GetTimestamp();
-        if (drawUi) ui.Draw(engine.UI, Raylib.GetTime());
+        if (drawUi && (leftOut & FrameParts.Hud) == 0) ui.Draw(engine.UI, Raylib.GetTime());
         long uiDrawn = Stopwatch.GetTimestamp();
         if (screenshotPath is not null) ScreenCapture.SavePng(screenshotPath);
         double aheadMs = 0;

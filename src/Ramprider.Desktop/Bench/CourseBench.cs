@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
 using Ramprider.Desktop.App;
+using Ramprider.Desktop.Rendering;
+using Ramprider.Engine.Physics;
 using Ramprider.Game.bike;
 using Ramprider.Game.level_play;
 
@@ -44,6 +46,8 @@ internal static class CourseBench
             previous = now;
         }
 
+        var cost = options.BenchWithout == FrameParts.None ? null : new PartCost(options.BenchWithout);
+        frame.Scene.BikeLayers = LayerMask.GetMask(BikeNames.MotorcycleLayer, BikeNames.RagdollLayer);
         var totals = new double[measured];
         var parts = new FrameTimings[measured];
         var riding = new List<double>(measured);
@@ -56,16 +60,19 @@ internal static class CourseBench
         for (int i = 0; i < measured; i++)
         {
             long frameStart = GC.GetAllocatedBytesForCurrentThread();
+            if (cost is not null) frame.LeaveOut(PartCost.LeavesOut(i) ? cost.Part : FrameParts.None);
             frame.Run(FrameSeconds);
             bool rode = !RideOver();
             if (rode) ridingBytes += GC.GetAllocatedBytesForCurrentThread() - frameStart;
             long now = Stopwatch.GetTimestamp();
             totals[i] = Ms(previous, now);
+            cost?.Add(i, totals[i]);
             (rode ? riding : afterRide).Add(totals[i]);
             parts[i] = frame.LastTimings;
             previous = now;
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        frame.LeaveOut(FrameParts.None);
         process.Refresh();
         double cpuMs = (process.TotalProcessorTime - cpuBefore).TotalMilliseconds;
 
@@ -81,6 +88,7 @@ internal static class CourseBench
         // Riding and the end screen after it are told apart: each has its own steady frame time.
         Console.WriteLine(string.Format(c, "riding {0}", Smoothness(riding)));
         if (afterRide.Count > 0) Console.WriteLine(string.Format(c, "after the ride {0}", Smoothness(afterRide)));
+        if (cost is not null) Console.WriteLine(cost.Line());
         Console.WriteLine(string.Format(c, "course fps_median={0:F1} frame_ms_p99={1:F2} frame_ms_max={2:F2} cpu_ms_per_frame={3:F2}",
             1000.0 / median, FrameStats.Percentile(totals, 0.99), totals.Max(), cpuMs / measured));
         return 0;

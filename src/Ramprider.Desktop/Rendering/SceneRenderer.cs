@@ -72,6 +72,12 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Triangles submitted in the last frame.</summary>
     public int Triangles { get; private set; }
 
+    /// <summary>What the next frames leave out, for the course benchmark; the bike is left out from the next preparation.</summary>
+    public FrameParts LeftOut { get; set; }
+
+    /// <summary>The layers (a bit each) whose renderers are the bike and its rider, for <see cref="FrameParts.Bike"/>.</summary>
+    public int BikeLayers { get; set; }
+
     /// <summary>
     /// Works out what the next frame draws, on the CPU alone: the view, the renderers in it, their order and the
     /// merged meshes. Things that move in the fixed step are drawn the fraction <paramref name="interpolation"/> of
@@ -127,15 +133,17 @@ internal sealed class SceneRenderer : IDisposable
         DrawOpaque();
 
         // The sky goes last, at the far plane, so only pixels that nothing covers are shaded.
-        if (skybox is not null) sky.Draw(skybox, eye, (camera.NearClipPlane + camera.FarClipPlane) * 0.5f, cache, clouds: qualityLevel > 0);
+        if (skybox is not null && !LeavesOut(FrameParts.Sky)) sky.Draw(skybox, eye, (camera.NearClipPlane + camera.FarClipPlane) * 0.5f, cache, clouds: qualityLevel > 0);
         Rlgl.EnableColorBlend();
 
-        DrawTransparent();
-        if (qualityLevel > 0) particles.Draw(world.ParticleSystems, view, frustum);
+        if (!LeavesOut(FrameParts.Blended)) DrawTransparent();
+        if (qualityLevel > 0 && !LeavesOut(FrameParts.Particles)) particles.Draw(world.ParticleSystems, view, frustum);
         Raylib.EndMode3D();
         if (scissored) Rlgl.DisableScissorTest();
         firstSeen.Clear();
     }
+
+    private bool LeavesOut(FrameParts part) => (LeftOut & part) != 0;
 
     /// <summary>Sorts the visible renderers into instanced groups and the transparent list.</summary>
     private void Collect(IReadOnlyList<MeshRenderer> renderers, in Frustum frustum, Vector3 eye, float interpolation)
@@ -147,7 +155,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             var r = renderers[i];
             var mesh = r.Mesh;
-            if (mesh is null) continue;
+            if (mesh is null || LeavesOut(FrameParts.Bike) && (BikeLayers & (1 << r.GameObject.Layer)) != 0) continue;
             var transform = r.Transform;
             var m = r.SharedMaterial ?? DefaultMaterial;
             // Culled on the pose after the last step, grown by what a step can move it: most renderers are out of

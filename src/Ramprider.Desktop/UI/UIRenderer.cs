@@ -16,6 +16,9 @@ internal sealed class UIRenderer(GpuCache cache, Font font)
 
     public int GraphicCount => graphics.Count;
 
+    /// <summary>Whether texts are left out, for the course benchmark.</summary>
+    public bool LeavesOutText { get; set; }
+
     public void Draw(UIWorld ui, double time)
     {
         ui.CollectGraphics(graphics);
@@ -27,7 +30,7 @@ internal sealed class UIRenderer(GpuCache cache, Font font)
             switch (graphics[i])
             {
                 case Image image: DrawImage(image); break;
-                case Text text:
+                case Text text when !LeavesOutText:
                     var end = DrawText(text, scale);
                     if (focused is not null && focused.TextComponent == text && (int)(time * 2) % 2 == 0)
                         Raylib.DrawRectangleRec(new Rectangle(end.X + 2f, end.Y, MathF.Max(2f, scale * 2f), text.FontSize * scale), Coordinates.ToRaylib(text.DrawColor));
