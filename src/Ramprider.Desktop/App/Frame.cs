@@ -48,12 +48,12 @@ internal sealed class Frame : IDisposable
 
     private FrameParts leftOut;
 
-    /// <summary>Leaves parts out of the frames from now on, for the course benchmark.</summary>
-    public void LeaveOut(FrameParts parts)
+    /// <summary>Leaves a part out of the frames from now on (none: draws them whole), for the course benchmark.</summary>
+    public void LeaveOut(FrameParts part)
     {
-        leftOut = parts;
-        Scene.LeftOut = parts;
-        ui.LeavesOutText = (parts & FrameParts.HudText) != 0;
+        leftOut = part;
+        Scene.LeftOut = part;
+        ui.LeavesOutText = part == FrameParts.HudText;
     }
 
     private readonly TickOrder ticks = new();
@@ -85,7 +85,7 @@ internal sealed class Frame : IDisposable
             renderScale.End(window.Width, window.Height);
         }
         long drawn = Stopwatch.GetTimestamp();
-        if (drawUi && (leftOut & FrameParts.Hud) == 0) ui.Draw(engine.UI, Raylib.GetTime());
+        if (drawUi && leftOut != FrameParts.Hud) ui.Draw(engine.UI, Raylib.GetTime());
         long uiDrawn = Stopwatch.GetTimestamp();
         if (screenshotPath is not null) ScreenCapture.SavePng(screenshotPath);
         double aheadMs = 0;

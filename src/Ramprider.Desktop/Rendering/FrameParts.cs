@@ -1,20 +1,19 @@
 namespace Ramprider.Desktop.Rendering;
 
 /// <summary>
-/// Parts of a frame's picture that the course benchmark can leave out on alternate stretches of frames, so that
-/// one run tells what each part costs whatever the machine's speed does meanwhile.
+/// The part of a frame's picture that the course benchmark can leave out on alternate stretches of frames, so
+/// that one run tells what it costs whatever the machine's speed does meanwhile.
 /// </summary>
-[Flags]
 internal enum FrameParts
 {
-    None = 0,
-    Sky = 1,
-    Blended = 2,
-    Particles = 4,
+    None,
+    Sky,
+    Blended,
+    Particles,
     /// <summary>The bike and its rider: the renderers on the layers the benchmark names.</summary>
-    Bike = 8,
-    Hud = 16,
-    HudText = 32,
+    Bike,
+    Hud,
+    HudText,
 }
 
 internal static class FramePartNames

@@ -72,7 +72,7 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Triangles submitted in the last frame.</summary>
     public int Triangles { get; private set; }
 
-    /// <summary>What the next frames leave out, for the course benchmark; the bike is left out from the next preparation.</summary>
+    /// <summary>What the next frames leave out, if anything, for the course benchmark; the bike is left out from the next preparation.</summary>
     public FrameParts LeftOut { get; set; }
 
     /// <summary>The layers (a bit each) whose renderers are the bike and its rider, for <see cref="FrameParts.Bike"/>.</summary>
@@ -143,7 +143,7 @@ internal sealed class SceneRenderer : IDisposable
         firstSeen.Clear();
     }
 
-    private bool LeavesOut(FrameParts part) => (LeftOut & part) != 0;
+    private bool LeavesOut(FrameParts part) => LeftOut == part;
 
     /// <summary>Sorts the visible renderers into instanced groups and the transparent list.</summary>
     private void Collect(IReadOnlyList<MeshRenderer> renderers, in Frustum frustum, Vector3 eye, float interpolation)
