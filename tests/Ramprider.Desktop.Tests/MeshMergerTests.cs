@@ -84,6 +84,30 @@ public class MeshMergerTests
     }
 
     [Fact]
+    public void A_mesh_s_vertex_colours_tint_its_material_s_colour_and_white_leaves_them_as_they_are()
+    {
+        var colors = new Color32[Box.Vertices.Length];
+        for (int i = 0; i < colors.Length; i++) colors[i] = new Color32((byte)(i * 10), 128, 255, 200);
+        var coloured = new Mesh("coloured box", Box.Vertices, Box.Normals, Box.Uvs, Box.Indices, colors);
+        var merger = new MeshMerger();
+        merger.Begin();
+        Add(merger, coloured, new Material("white"), Matrix4x4.Identity);
+        Add(merger, coloured, new Material("grey") { Color = new Color(0.5f, 0.5f, 0.5f, 1f) }, Matrix4x4.Identity);
+        merger.Build();
+
+        int n = colors.Length;
+        for (int i = 0; i < n; i++)
+        {
+            var white = merger.Vertices[i].Color;
+            Assert.Equal((colors[i].R, colors[i].G, colors[i].B, colors[i].A), (white.R, white.G, white.B, white.A));
+            // 128 of 255 grey: 255 × 128 / 255 is 128, 128 × 128 / 255 rounds to 64.
+            var grey = merger.Vertices[n + i].Color;
+            Assert.Equal((byte)((colors[i].R * 128 + 127) / 255), grey.R);
+            Assert.Equal((64, 128, 200), (grey.G, grey.B, grey.A));
+        }
+    }
+
+    [Fact]
     public void Each_look_is_its_own_draw_and_draws_come_nearest_first()
     {
         var texture = new Texture("t", 2, 2);

@@ -9,8 +9,8 @@ namespace Ramprider.Content.World;
 /// <summary>
 /// Builds what stands behind a course, in depth layers that the camera's perspective moves at their own pace:
 /// a bank along the road with props on it, a middle ground, a far skyline, and the sun and clouds that follow
-/// the camera. Every layer is one flat-shaded mesh with one unlit palette material, hazed towards the fog
-/// colour by its depth. The detail (0..1) thins the props and drops the finer layers on a weak machine.
+/// the camera. Every layer is one flat-shaded mesh, its colours in its vertices, with one unlit material; its
+/// colours are hazed towards the fog colour by its depth. The detail (0..1) thins the props and drops the finer layers on a weak machine.
 /// </summary>
 public static class SceneryBuilder
 {
@@ -217,17 +217,17 @@ public static class SceneryBuilder
     /// </summary>
     internal static GameObject Layer(Transform parent, string name, Silhouette shapes, Theme theme, float haze, float pieceWidth)
     {
-        var material = LayerMaterial(name, theme, haze);
+        var material = new Material($"{theme.Name} {name}") { Unlit = true };
         var obj = TrackObjects.Create(name, parent, Vector3.Zero);
-        foreach (var piece in shapes.Build(name, pieceWidth))
+        foreach (var piece in shapes.Build(name, pieceWidth, Palette(theme, haze)))
             TrackObjects.AddRenderer(TrackObjects.Create(name, obj.Transform, Vector3.Zero), piece, material);
         return obj;
     }
 
-    private static Material LayerMaterial(string name, Theme theme, float haze)
+    private static Color[] Palette(Theme theme, float haze)
     {
         var colors = new Color[Theme.ShadeCount];
         for (int i = 0; i < colors.Length; i++) colors[i] = Color.Lerp(theme.Shades[i], theme.Fog, haze);
-        return new Material($"{theme.Name} {name}") { MainTexture = ThemeTextures.Palette(colors, $"{theme.Name} {name} palette"), Unlit = true };
+        return colors;
     }
 }

@@ -1,18 +1,20 @@
 using System.Numerics;
+using Ramprider.Engine.Maths;
 using Ramprider.Engine.Rendering;
 
 namespace Ramprider.Content.World;
 
 /// <summary>
-/// Collects flat shapes facing the camera into one mesh. Each shape names a colour of the layer's palette
-/// (a texture one texel per colour), so a whole layer of many-coloured scenery is one mesh and one material.
+/// Collects flat shapes facing the camera into one mesh. Each shape names a colour of the layer's palette, which
+/// building turns into the colour of the shape's vertices, so a whole layer of many-coloured scenery is one mesh
+/// and one material, and its pixels read no texture.
 /// </summary>
 public sealed class Silhouette(int paletteSize)
 {
     private static readonly Vector3 Facing = -Vector3.UnitZ;
 
     private readonly List<Vector3> vertices = [];
-    private readonly List<Vector2> uvs = [];
+    private readonly List<int> colors = [];
     private readonly List<int> indices = [];
 
     // Each shape of a prop sits a little nearer than the one before, so details drawn over a body never fight it for depth.
@@ -110,21 +112,23 @@ public sealed class Silhouette(int paletteSize)
     public void Floor(float fromX, float toX, float y, float nearZ, float farZ, int color)
     {
         int first = vertices.Count;
-        var uv = PaletteUv(color);
+        int shade = Checked(color);
         foreach (var (x, z) in new[] { (fromX, nearZ), (fromX, farZ), (toX, farZ), (toX, nearZ) })
         {
             vertices.Add(new Vector3(x, y, z));
-            uvs.Add(uv);
+            colors.Add(shade);
         }
         Triangle(first, first + 1, first + 2);
         Triangle(first, first + 2, first + 3);
     }
 
-    public Mesh Build(string name)
+    /// <summary>The shapes as one mesh, each in its colour of the palette.</summary>
+    public Mesh Build(string name, IReadOnlyList<Color> palette)
     {
-        var normals = new Vector3[vertices.Count];
-        Array.Fill(normals, Facing);
-        return new Mesh(name, [.. vertices], normals, [.. uvs], [.. indices]);
+        var shades = Shades(palette);
+        var vertexColors = new Color32[colors.Count];
+        for (int i = 0; i < vertexColors.Length; i++) vertexColors[i] = shades[colors[i]];
+        return Flat(name, [.. vertices], [.. indices], vertexColors);
     }
 
     /// <summary>
@@ -132,8 +136,9 @@ public sealed class Silhouette(int paletteSize)
     /// so the view's culling leaves out the parts of a long layer that are off screen. Pieces in x order, none empty;
     /// triangles wider than a piece make one piece of their own, first.
     /// </summary>
-    public List<Mesh> Build(string name, float pieceWidth)
+    public List<Mesh> Build(string name, float pieceWidth, IReadOnlyList<Color> palette)
     {
+        var shades = Shades(palette);
         if (!(pieceWidth > 0f)) throw new ArgumentOutOfRangeException(nameof(pieceWidth), pieceWidth, "A piece needs a width.");
         var pieces = new SortedDictionary<int, List<int>>();
         for (int t = 0; t < indices.Count; t += 3)
@@ -151,7 +156,7 @@ public sealed class Silhouette(int paletteSize)
         {
             local.Clear();
             var pieceVertices = new List<Vector3>();
-            var pieceUvs = new List<Vector2>();
+            var pieceColors = new List<Color32>();
             var pieceIndices = new int[triangles.Count * 3];
             int k = 0;
             foreach (int t in triangles)
@@ -162,28 +167,38 @@ public sealed class Silhouette(int paletteSize)
                     {
                         local[v] = index = pieceVertices.Count;
                         pieceVertices.Add(vertices[v]);
-                        pieceUvs.Add(uvs[v]);
+                        pieceColors.Add(shades[colors[v]]);
                     }
                     pieceIndices[k++] = index;
                 }
-            var normals = new Vector3[pieceVertices.Count];
-            Array.Fill(normals, Facing);
-            meshes.Add(new Mesh(name, [.. pieceVertices], normals, [.. pieceUvs], pieceIndices));
+            meshes.Add(Flat(name, [.. pieceVertices], pieceIndices, [.. pieceColors]));
         }
         return meshes;
+    }
+
+    private Color32[] Shades(IReadOnlyList<Color> palette)
+    {
+        if (palette.Count != paletteSize) throw new ArgumentException($"The shapes name {paletteSize} colours, and the palette has {palette.Count}.", nameof(palette));
+        var shades = new Color32[palette.Count];
+        for (int i = 0; i < shades.Length; i++) shades[i] = Color32.From(palette[i]);
+        return shades;
+    }
+
+    private static Mesh Flat(string name, Vector3[] vertices, int[] indices, Color32[] vertexColors)
+    {
+        var normals = new Vector3[vertices.Length];
+        Array.Fill(normals, Facing);
+        return new Mesh(name, vertices, normals, new Vector2[vertices.Length], indices, vertexColors);
     }
 
     private void Add(Vector2 p, int color)
     {
         vertices.Add(new Vector3(p, Z - lift));
-        uvs.Add(PaletteUv(color));
+        colors.Add(Checked(color));
     }
 
-    private Vector2 PaletteUv(int color)
-    {
-        if ((uint)color >= (uint)paletteSize) throw new ArgumentOutOfRangeException(nameof(color), color, $"The palette has {paletteSize} colours.");
-        return new Vector2((color + 0.5f) / paletteSize, 0.5f);
-    }
+    private int Checked(int color) =>
+        (uint)color < (uint)paletteSize ? color : throw new ArgumentOutOfRangeException(nameof(color), color, $"The palette has {paletteSize} colours.");
 
     private void Triangle(int a, int b, int c)
     {

@@ -39,9 +39,9 @@ public sealed class Snowfall : Behaviour
             float x = BoxWidth * random.NextSingle(), y = 2f * BoxHeight * random.NextSingle(), size = 0.06f + 0.06f * random.NextSingle();
             flakes.Rect(x, y, size, size, 0);
         }
-        var material = new Material("snowflakes") { MainTexture = ThemeTextures.Palette([Color.White], "snow palette"), Unlit = true };
+        var material = new Material("snowflakes") { Unlit = true };
         var obj = TrackObjects.Create("snowfall", parent, Vector3.Zero);
-        TrackObjects.AddRenderer(obj, flakes.Build("snowfall"), material);
+        TrackObjects.AddRenderer(obj, flakes.Build("snowfall", [Color.White]), material);
         obj.AddComponent<Snowfall>();
     }
 }

@@ -69,14 +69,6 @@ public static class ThemeTextures
     public static Texture Bands(Color accent, Color other, string name) =>
         Textures.Stripes(accent, other, stripes: 4, stripePixels: 4, vertical: false, name: name);
 
-    /// <summary>One texel per colour, read without filtering, for meshes whose uvs pick a colour.</summary>
-    public static Texture Palette(IReadOnlyList<Color> colors, string name)
-    {
-        var t = new Texture(name, colors.Count, 1) { Filter = TextureFilter.Point, Wrap = TextureWrap.Clamp };
-        for (int i = 0; i < colors.Count; i++) t.Pixels[i] = Color32.From(colors[i]);
-        return t;
-    }
-
     private static void Stone(Texture t, int cx, int cy, int radius, Color body, Color rim)
     {
         for (int dy = -radius; dy <= radius; dy++)

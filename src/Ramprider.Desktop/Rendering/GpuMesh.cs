@@ -31,6 +31,7 @@ internal sealed class GpuMesh : IDisposable
         mesh.AllocNormals();
         mesh.AllocTexCoords();
         mesh.AllocIndices();
+        if (source.Colors is not null) mesh.AllocColors();
         var positions = mesh.VerticesAs<Vector3>();
         var normals = mesh.NormalsAs<Vector3>();
         var uvs = mesh.TexCoordsAs<Vector2>();
@@ -40,6 +41,15 @@ internal sealed class GpuMesh : IDisposable
             positions[i] = Coordinates.ToRaylib(source.Vertices[v]);
             normals[i] = Coordinates.ToRaylib(source.Normals[v]);
             uvs[i] = source.Uvs[v];
+        }
+        if (source.Colors is { } vertexColors)
+        {
+            var colors = mesh.ColorsAs<Color>();
+            for (int i = 0; i < part.Vertices.Length; i++)
+            {
+                var c = vertexColors[part.Vertices[i]];
+                colors[i] = new Color(c.R, c.G, c.B, c.A);
+            }
         }
         var triangles = mesh.IndicesAs<ushort>();
         var local = part.LocalIndices;
@@ -64,9 +74,11 @@ internal sealed class GpuMesh : IDisposable
         Raylib.MemFree(mesh.Vertices);
         Raylib.MemFree(mesh.Normals);
         Raylib.MemFree(mesh.TexCoords);
+        Raylib.MemFree(mesh.Colors);
         mesh.Vertices = null;
         mesh.Normals = null;
         mesh.TexCoords = null;
+        mesh.Colors = null;
     }
 
     public void Dispose()

@@ -26,6 +26,7 @@ internal sealed unsafe class InstancedDraw : IDisposable
         var program = material.Shader;
         int offset = Upload(transforms, count);
         Rlgl.EnableVertexArray(mesh.VaoId);
+        if (mesh.VboId[Mesh.VboIdIndexColors] == 0) White(program.Locs[(int)ShaderLocationIndex.VertexColor]);
         Rlgl.EnableVertexBuffer(buffer);
         uint attribute = (uint)program.Locs[(int)ShaderLocationIndex.MatrixModel];
         for (uint column = 0; column < 4; column++)
@@ -35,6 +36,14 @@ internal sealed unsafe class InstancedDraw : IDisposable
             Rlgl.SetVertexAttributeDivisor(attribute + column, 1);
         }
         Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, count);
+    }
+
+    /// <summary>A mesh without vertex colours reads the attribute's value outside any buffer: white, not whatever was set last.</summary>
+    private static void White(int location)
+    {
+        if (location < 0) return;
+        var white = Vector4.One;
+        Rlgl.SetVertexAttributeDefault(location, &white, (int)ShaderAttributeDataType.Vec4, 4);
     }
 
     /// <summary>Writes the matrices after the ones already in the buffer, as the shader reads them (by column).</summary>

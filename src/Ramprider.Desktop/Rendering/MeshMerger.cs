@@ -8,7 +8,8 @@ namespace Ramprider.Desktop.Rendering;
 
 /// <summary>
 /// Puts the frame's small meshes into world space, in raylib's frame, and joins those that look alike (same
-/// texture, emission and lighting) into one mesh each, with the material's colour in every vertex. The software
+/// texture, emission and lighting) into one mesh each, with the material's colour (times the mesh's own vertex
+/// colours, if it has them) in every vertex. The software
 /// rasteriser sets up every draw at a cost of tens of triangles, and a bike and its rider are thirty small
 /// meshes. Blended surfaces show in the order they are drawn: merged in order, a mesh joins only the one added
 /// just before it, and the merged meshes keep that order; a mesh's own triangles are drawn in order too, so the
@@ -161,6 +162,7 @@ internal sealed class MeshMerger(bool inOrder = false, int room = MeshMerger.Rid
         var positions = mesh.Vertices;
         var normals = mesh.Normals;
         var uvs = mesh.Uvs;
+        var colors = mesh.Colors;
         for (int i = 0; i < positions.Length; i++)
         {
             var n = Coordinates.ToRaylib(normals[i]);
@@ -169,7 +171,7 @@ internal sealed class MeshMerger(bool inOrder = false, int room = MeshMerger.Rid
                 Position = Vector3.Transform(Coordinates.ToRaylib(positions[i]), m),
                 Normal = yz * n.X + zx * n.Y + xy * n.Z,
                 Uv = uvs[i] * scale + offset,
-                Color = color,
+                Color = colors is null ? color : Tinted(color, colors[i]),
             };
         }
         vertexCount += positions.Length;
@@ -184,6 +186,12 @@ internal sealed class MeshMerger(bool inOrder = false, int room = MeshMerger.Rid
             indices[indexCount++] = (ushort)(baseVertex + source[i + 1]);
         }
     }
+
+    private static Raylib_cs.Color Tinted(Raylib_cs.Color c, Ramprider.Engine.Rendering.Color32 by) =>
+        new(Scaled(c.R, by.R), Scaled(c.G, by.G), Scaled(c.B, by.B), Scaled(c.A, by.A));
+
+    // Rounded, so that white leaves the other colour as it is.
+    private static byte Scaled(byte a, byte b) => (byte)((a * b + 127) / 255);
 
     private readonly record struct Part(EngineMesh Mesh, EngineMaterial Material, Matrix4x4 RaylibModel, float Distance);
 

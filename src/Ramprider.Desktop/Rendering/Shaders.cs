@@ -64,13 +64,15 @@ internal static class Shaders
         }
         """;
 
-    // Drawn instanced: each instance brings its model matrix; mvp is view × projection. The normal goes through
-    // the cofactor matrix: the inverse transpose up to scale, without an inverse.
+    // Drawn instanced: each instance brings its model matrix; mvp is view × projection. The mesh's vertex colours,
+    // white for a mesh without them, tint the material's. The normal goes through the cofactor matrix: the
+    // inverse transpose up to scale, without an inverse.
     private static string InstancedVertex(string shading) => $$"""
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
+        in vec4 vertexColor;
         in mat4 instanceTransform;
         uniform mat4 mvp;
         uniform vec4 uvTransform;
@@ -82,7 +84,7 @@ internal static class Shaders
             vec3 x = instanceTransform[0].xyz, y = instanceTransform[1].xyz, z = instanceTransform[2].xyz;
             vec3 yz = cross(y, z);
             vec3 n = (yz * vertexNormal.x + cross(z, x) * vertexNormal.y + cross(x, y) * vertexNormal.z) * sign(dot(x, yz));
-            shade(world.xyz, n, colDiffuse, vertexTexCoord * uvTransform.xy + uvTransform.zw);
+            shade(world.xyz, n, colDiffuse * vertexColor, vertexTexCoord * uvTransform.xy + uvTransform.zw);
             gl_Position = mvp * world;
         }
         """;

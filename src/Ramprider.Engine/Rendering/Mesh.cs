@@ -8,10 +8,12 @@ namespace Ramprider.Engine.Rendering;
 /// </summary>
 public sealed class Mesh
 {
-    public Mesh(string name, Vector3[] vertices, Vector3[] normals, Vector2[] uvs, int[] indices)
+    public Mesh(string name, Vector3[] vertices, Vector3[] normals, Vector2[] uvs, int[] indices, Color32[]? colors = null)
     {
         if (normals.Length != vertices.Length || uvs.Length != vertices.Length)
             throw new ArgumentException($"Mesh '{name}': {vertices.Length} vertices need as many normals ({normals.Length}) and uvs ({uvs.Length}).");
+        if (colors is not null && colors.Length != vertices.Length)
+            throw new ArgumentException($"Mesh '{name}': {vertices.Length} vertices need as many colours ({colors.Length}).");
         if (indices.Length % 3 != 0)
             throw new ArgumentException($"Mesh '{name}': {indices.Length} indices do not make whole triangles.");
         foreach (int i in indices)
@@ -22,6 +24,7 @@ public sealed class Mesh
         Normals = normals;
         Uvs = uvs;
         Indices = indices;
+        Colors = colors;
         Bounds = Bounds.Enclosing(vertices);
     }
 
@@ -29,6 +32,9 @@ public sealed class Mesh
     public Vector3[] Vertices { get; }
     public Vector3[] Normals { get; }
     public Vector2[] Uvs { get; }
+
+    /// <summary>A colour per vertex, multiplied with the material's; without them every vertex is white.</summary>
+    public Color32[]? Colors { get; }
 
     /// <summary>Three indices per triangle.</summary>
     public int[] Indices { get; }

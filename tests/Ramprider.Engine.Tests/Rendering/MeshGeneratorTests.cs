@@ -160,6 +160,7 @@ public class MeshGeneratorTests
 
         Assert.Throws<ArgumentException>(() => Mesh.FromTriangles("Two corners", [Vector3.Zero, Vector3.One]));
         Assert.Throws<ArgumentException>(() => new Mesh("Out of range", [Vector3.Zero], [Vector3.UnitY], [Vector2.Zero], [0, 0, 3]));
+        Assert.Throws<ArgumentException>(() => new Mesh("Short of colours", [Vector3.Zero, Vector3.One], [Vector3.UnitY, Vector3.UnitY], [Vector2.Zero, Vector2.Zero], [0, 1, 1], [new Color32(1, 2, 3)]));
     }
 
     [Fact]

@@ -5,6 +5,7 @@ using Ramprider.Content.Track.Geometry;
 using Ramprider.Content.World;
 using Ramprider.Engine.Core;
 using Ramprider.Engine.Hosting;
+using Ramprider.Engine.Maths;
 using Ramprider.Engine.Rendering;
 using Ramprider.Game.game_state;
 using Xunit;
@@ -51,7 +52,7 @@ public sealed class SceneryTests : IDisposable
         {
             float nearest = renderer.Mesh!.Vertices.Min(v => v.Z) + renderer.Transform.Position.Z;
             Assert.True(nearest > Extrusion.Depth * 0.5f, $"{renderer.GameObject.Name} reaches z = {nearest}, in front of the road's back edge");
-            Assert.True(renderer.SharedMaterial!.Unlit && renderer.SharedMaterial.MainTexture is not null);
+            Assert.True(renderer.SharedMaterial!.Unlit && renderer.Mesh.Colors is not null);
         }
     }
 
@@ -156,7 +157,7 @@ public sealed class SceneryTests : IDisposable
         var shapes = new Silhouette(2) { Z = 5f };
         shapes.Polygon([new(0f, 0f), new(0f, 1f), new(1f, 1f)], 0);
         shapes.Polygon([new(0f, 0f), new(1f, 1f), new(0f, 1f)], 1);
-        var mesh = shapes.Build("test");
+        var mesh = shapes.Build("test", [Color.Red, Color.Blue]);
         for (int t = 0; t < mesh.TriangleCount; t++)
         {
             var a = mesh.Vertices[mesh.Indices[3 * t]];
@@ -169,15 +170,34 @@ public sealed class SceneryTests : IDisposable
     }
 
     [Fact]
+    public void Each_shape_takes_its_colour_of_the_palette_in_every_vertex_and_a_palette_of_another_size_is_refused()
+    {
+        var shapes = new Silhouette(3) { Z = 5f };
+        shapes.Rect(0f, 0f, 1f, 1f, 2);
+        shapes.Floor(-5f, 5f, 0f, 1f, 9f, 0);
+        shapes.Ridge([new(0f, 1f), new(1f, 2f), new(2f, 1f)], 0f, 1);
+
+        var mesh = shapes.Build("coloured", [Color.Red, new Color(0.2f, 0.4f, 0.6f), Color.Blue]);
+
+        Assert.Equal(4 + 4 + 6, mesh.Colors!.Length);
+        Assert.All(mesh.Colors[..4], c => Assert.Equal(Color32.From(Color.Blue), c));
+        Assert.All(mesh.Colors[4..8], c => Assert.Equal(Color32.From(Color.Red), c));
+        Assert.All(mesh.Colors[8..], c => Assert.Equal(new Color32(51, 102, 153), c));
+        Assert.Throws<ArgumentException>(() => shapes.Build("coloured", [Color.Red, Color.Blue]));
+        Assert.Throws<ArgumentException>(() => shapes.Build("coloured", 10f, [Color.Red]));
+    }
+
+    [Fact]
     public void A_layer_cut_into_pieces_keeps_every_shape_once_and_each_piece_within_its_stretch()
     {
         var shapes = new Silhouette(3) { Z = 9f };
         shapes.Floor(-100f, 100f, 0f, 5f, 40f, 0);
         for (float x = -95f; x < 95f; x += 7f) shapes.Rect(x, 0f, 2f, 3f, 1);
         shapes.Triangle(new(31f, 0f), new(32f, 1f), new(33f, 0f), 2);
-        var whole = shapes.Build("layer");
+        Color[] palette = [Color.Red, Color.Green, Color.Blue];
+        var whole = shapes.Build("layer", palette);
 
-        var pieces = shapes.Build("layer", 20f);
+        var pieces = shapes.Build("layer", 20f, palette);
 
         Assert.Equal(whole.TriangleCount, pieces.Sum(p => p.TriangleCount));
         Assert.Equal(Triangles(whole).Order(), pieces.SelectMany(Triangles).Order());
@@ -185,12 +205,12 @@ public sealed class SceneryTests : IDisposable
         Assert.Equal(200f, pieces[0].Bounds.Size.X, 3);
         Assert.All(pieces.Skip(1), p => Assert.True(p.Bounds.Size.X < 40f, $"a piece spans {p.Bounds.Size.X}"));
         Assert.Equal(pieces.Skip(1).Select(p => p.Bounds.Center.X).Order(), pieces.Skip(1).Select(p => p.Bounds.Center.X));
-        Assert.Throws<ArgumentOutOfRangeException>(() => shapes.Build("layer", 0f));
+        Assert.Throws<ArgumentOutOfRangeException>(() => shapes.Build("layer", 0f, palette));
     }
 
     private static IEnumerable<string> Triangles(Mesh mesh) =>
         Enumerable.Range(0, mesh.TriangleCount).Select(t =>
-            string.Join(" ", Enumerable.Range(0, 3).Select(k => (mesh.Vertices[mesh.Indices[3 * t + k]], mesh.Uvs[mesh.Indices[3 * t + k]]).ToString())));
+            string.Join(" ", Enumerable.Range(0, 3).Select(k => (mesh.Vertices[mesh.Indices[3 * t + k]], mesh.Colors![mesh.Indices[3 * t + k]]).ToString())));
 
     private List<MeshRenderer> SceneryLayers(int mode, int level)
     {
