@@ -57,7 +57,8 @@ internal sealed class Frame : IDisposable
     }
 
     private readonly TickOrder ticks = new();
-    // Whether the scene was prepared since the last tick, and for which shape of picture.
+    // Whether the UI and the scene were prepared since the last tick, and for which shape of picture.
+    private bool uiPrepared;
     private bool scenePrepared;
     private float preparedAspect;
 
@@ -74,7 +75,8 @@ internal sealed class Frame : IDisposable
         Raylib.BeginDrawing();
         // Under opaque panels along the top the world would not show, and under a full-screen one (the splash, a
         // loading screen) not at all; the first frame after launch is such a one, and comes sooner without it.
-        int coveredRows = drawUi ? engine.UI.CoveredTopRows() : 0;
+        if (!uiPrepared) PrepareUi();
+        int coveredRows = drawUi ? ui.CoveredTopRows : 0;
         if (coveredRows < engine.UI.ScreenHeight)
         {
             int quality = engine.Platform.QualityLevel;
@@ -105,14 +107,22 @@ internal sealed class Frame : IDisposable
     private void Tick(float realSeconds)
     {
         scenePrepared = false;
+        uiPrepared = false;
         engine.UI.SetScreenSize(window.Width, window.Height);
         engine.Tick(realSeconds);
     }
 
-    /// <summary>Prepares the next frame's scene, if it will show, at the size it will be drawn.</summary>
-    private void PrepareNextScene()
+    private void PrepareUi()
     {
-        if (engine.UI.CoversScreen()) return;
+        ui.Prepare(engine.UI);
+        uiPrepared = true;
+    }
+
+    /// <summary>Prepares the next frame's UI, and its scene if it will show, at the size it will be drawn.</summary>
+    private void PrepareNext()
+    {
+        PrepareUi();
+        if (ui.CoveredTopRows >= engine.UI.ScreenHeight) return;
         var (width, height) = renderScale.Size(window.Width, window.Height, engine.Platform.QualityLevel);
         preparedAspect = width / (float)Math.Max(1, height);
         Scene.Prepare(engine.Graphics, preparedAspect, engine.Clock.InterpolationFactor);
@@ -133,12 +143,12 @@ internal sealed class Frame : IDisposable
         return ms;
     }
 
-    /// <summary>Ticks for the next frame and prepares its scene; returns the milliseconds both took.</summary>
+    /// <summary>Ticks for the next frame and prepares its UI and scene; returns the milliseconds this took.</summary>
     private double TimedTickAndPrepare(float realSeconds)
     {
         long from = Stopwatch.GetTimestamp();
         Tick(realSeconds);
-        PrepareNextScene();
+        PrepareNext();
         return Ms(from, Stopwatch.GetTimestamp());
     }
 

@@ -19,9 +19,22 @@ internal sealed class UIRenderer(GpuCache cache, Font font)
     /// <summary>Whether texts are left out, for the course benchmark.</summary>
     public bool LeavesOutText { get; set; }
 
-    public void Draw(UIWorld ui, double time)
+    /// <summary>The rows along the window's top that the prepared graphics cover with opaque panels.</summary>
+    public int CoveredTopRows { get; private set; }
+
+    /// <summary>
+    /// Collects what the next draw shows, and what it covers. Nothing changes the UI between a tick and the
+    /// draw after it, so this runs with the tick, while the driver still makes the last frame's pixels.
+    /// </summary>
+    public void Prepare(UIWorld ui)
     {
         ui.CollectGraphics(graphics);
+        CoveredTopRows = ui.CoveredTopRows(graphics);
+    }
+
+    /// <summary>Draws what the last <see cref="Prepare"/> collected.</summary>
+    public void Draw(UIWorld ui, double time)
+    {
         float scale = ui.ScaleFactor;
         var focused = ui.FocusedField;
         // What a full-screen panel hides is not drawn: under software rendering every pixel of it costs.

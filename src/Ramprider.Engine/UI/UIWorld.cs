@@ -115,11 +115,17 @@ public sealed class UIWorld
     public int CoveredTopRows()
     {
         CollectGraphics(covering);
+        return CoveredTopRows(covering);
+    }
+
+    /// <summary>The same for graphics collected this frame (<see cref="CollectGraphics"/>), without collecting them again.</summary>
+    public int CoveredTopRows(List<Graphic> graphics)
+    {
         float covered = 0f;
         for (bool grew = true; grew;)
         {
             grew = false;
-            foreach (var g in covering)
+            foreach (var g in graphics)
                 if (SpansWidth(g, out var r) && r.Y <= covered && r.YMax > covered)
                 {
                     covered = r.YMax;
