@@ -5,6 +5,7 @@ using Xunit;
 namespace Ramprider.Desktop.Tests;
 
 /// <summary>A click whose press and release both fall between two frames, on the real window.</summary>
+[Collection(PrivateDisplays.Name)]
 public class QuickClickTests
 {
     // The consent panel's accept button at 1280x720: the card is centred, the button sits 36 above its bottom edge.

@@ -4,6 +4,7 @@ using Xunit;
 namespace Ramprider.Desktop.Tests;
 
 /// <summary>The tests' own X displays, which must not use up display numbers on a machine that runs them again and again.</summary>
+[Collection(PrivateDisplays.Name)]
 public class VirtualDisplayTests
 {
     [XvfbFact]

@@ -46,6 +46,16 @@ public sealed class PrivateDisplay : IDisposable
     }
 }
 
+/// <summary>
+/// The tests that start displays of their own run one after another: Xvfb gives a new display the lowest free
+/// number, so one started while another stops can take the number, lock and socket the other has just given up.
+/// </summary>
+[CollectionDefinition(Name)]
+public sealed class PrivateDisplays
+{
+    public const string Name = "private displays";
+}
+
 /// <summary>A test that drives a real window with xdotool on a display of its own; skipped, with the reason, where that cannot be had.</summary>
 public sealed class PointerFactAttribute : FactAttribute
 {
