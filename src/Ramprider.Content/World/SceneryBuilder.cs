@@ -10,7 +10,8 @@ namespace Ramprider.Content.World;
 /// Builds what stands behind a course, in depth layers that the camera's perspective moves at their own pace:
 /// a bank along the road with props on it, a middle ground, a far skyline, and the sun and clouds that follow
 /// the camera. Every layer is one flat-shaded mesh, its colours in its vertices, with one unlit material; its
-/// colours are hazed towards the fog colour by its depth. The detail (0..1) thins the props and drops the finer layers on a weak machine.
+/// colours are hazed towards the fog colour by its depth. The detail (0..1) thins the props and drops the finer
+/// layers on a weak machine.
 /// </summary>
 public static class SceneryBuilder
 {

@@ -9,11 +9,11 @@ namespace Ramprider.Desktop.Rendering;
 /// <summary>
 /// Puts the frame's small meshes into world space, in raylib's frame, and joins those that look alike (same
 /// texture, emission and lighting) into one mesh each, with the material's colour (times the mesh's own vertex
-/// colours, if it has them) in every vertex. The software
-/// rasteriser sets up every draw at a cost of tens of triangles, and a bike and its rider are thirty small
-/// meshes. Blended surfaces show in the order they are drawn: merged in order, a mesh joins only the one added
-/// just before it, and the merged meshes keep that order; a mesh's own triangles are drawn in order too, so the
-/// picture is the same. Arrays are kept from frame to frame, so steady play allocates nothing.
+/// colours, if it has them) in every vertex. The software rasteriser sets up every draw at a cost of tens of
+/// triangles, and a bike and its rider are thirty small meshes. Blended surfaces show in the order they are
+/// drawn: merged in order, a mesh joins only the one added just before it, and the merged meshes keep that order;
+/// a mesh's own triangles are drawn in order too, so the picture is the same. Arrays are kept from frame to frame,
+/// so steady play allocates nothing.
 /// </summary>
 internal sealed class MeshMerger(bool inOrder = false, int room = MeshMerger.RideRoom)
 {
