@@ -24,8 +24,8 @@ internal sealed class Frame : IDisposable
     {
         this.engine = engine;
         this.window = window;
-        font = FontLoader.Load(engine.Log, preparedFont);
-        ui = new UIRenderer(cache, font);
+        font = FontLoader.Load(engine.Log, preparedFont, out var coverage);
+        ui = new UIRenderer(cache, font, coverage);
         audio = recordAudioPath is null ? new AudioDevice(engine.Log, engine.Audio.Mixer) : AudioDevice.RecordTo(recordAudioPath, engine.Audio.Mixer.SampleRate);
         engine.Audio.UseBackend(audio.Backend);
     }

@@ -26,6 +26,8 @@ internal static class FontLoader
         public Rectangle* Recs;
         public int GlyphCount;
         public Image Atlas;
+        /// <summary>The atlas's coverage on the CPU, for texts' pictures; none for a font with another atlas format.</summary>
+        public GlyphAtlas? Coverage;
     }
 
     /// <summary>Starts finding and rendering the font on a worker thread.</summary>
@@ -51,7 +53,9 @@ internal static class FontLoader
         Rectangle* recs = null;
         prepared.Atlas = Raylib.GenImageFontAtlas(prepared.Glyphs, &recs, prepared.GlyphCount, AtlasSize, GlyphPadding, 0);
         prepared.Recs = recs;
-        if (prepared.Atlas.Data is not null) WhitenCorner(prepared.Atlas);
+        if (prepared.Atlas.Data is null) return prepared;
+        WhitenCorner(prepared.Atlas);
+        prepared.Coverage = CoverageOf(prepared.Atlas, recs, prepared.GlyphCount);
         return prepared;
     }
 
@@ -75,10 +79,22 @@ internal static class FontLoader
             }
     }
 
-    /// <summary>Uploads the prepared font's atlas; call with the window open.</summary>
-    public static unsafe Font Load(Logger log, Task<Prepared> preparing)
+    private static unsafe GlyphAtlas? CoverageOf(Image atlas, Rectangle* recs, int count)
+    {
+        if (atlas.Format != PixelFormat.UncompressedGrayAlpha) return null;
+        var coverage = new byte[atlas.Width * atlas.Height];
+        var pixels = (byte*)atlas.Data;
+        for (int i = 0; i < coverage.Length; i++) coverage[i] = pixels[2 * i + 1];
+        int glyphsEnd = 0;
+        for (int i = 0; i < count; i++) glyphsEnd = Math.Max(glyphsEnd, (int)MathF.Ceiling(recs[i].Y + recs[i].Height) + GlyphPadding);
+        return new GlyphAtlas(atlas.Width, atlas.Height, coverage, glyphsEnd + 1);
+    }
+
+    /// <summary>Uploads the prepared font's atlas; call with the window open. The coverage is the atlas's on the CPU, or none for the built-in font.</summary>
+    public static unsafe Font Load(Logger log, Task<Prepared> preparing, out GlyphAtlas? coverage)
     {
         var prepared = preparing.GetAwaiter().GetResult();
+        coverage = null;
         if (prepared.Path is null)
         {
             log.Warning("No TrueType font found through fontconfig; using the built-in font.");
@@ -103,6 +119,7 @@ internal static class FontLoader
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         Raylib.SetShapesTexture(font.Texture, WhiteTexel(font.Texture.Width, font.Texture.Height));
         log.Info($"Font: {prepared.Path}");
+        coverage = prepared.Coverage;
         return font;
     }
 

@@ -7,11 +7,15 @@ using EngineRect = Ramprider.Engine.UI.Rect;
 
 namespace Ramprider.Desktop.UI;
 
-/// <summary>Draws the canvases over the 3D picture: images as rectangles or sprites, texts with the loaded font.</summary>
-internal sealed class UIRenderer(GpuCache cache, Font font)
+/// <summary>
+/// Draws the canvases over the 3D picture: images as rectangles or sprites, texts with the loaded font, those
+/// that keep their look as pictures when the font's coverage is at hand (see <see cref="TextPictures"/>).
+/// </summary>
+internal sealed class UIRenderer(GpuCache cache, Font font, GlyphAtlas? coverage)
 {
     private readonly List<Graphic> graphics = new();
     private readonly TextCache texts = new();
+    private readonly TextPictures? pictures = coverage is null ? null : new TextPictures(font, coverage);
     private long frame;
 
     public int GraphicCount => graphics.Count;
@@ -38,7 +42,9 @@ internal sealed class UIRenderer(GpuCache cache, Font font)
         float scale = ui.ScaleFactor;
         var focused = ui.FocusedField;
         // What a full-screen panel hides is not drawn: under software rendering every pixel of it costs.
-        for (int i = Math.Max(0, ui.LastCover(graphics)); i < graphics.Count; i++)
+        int first = Math.Max(0, ui.LastCover(graphics));
+        PaintPictures(first, scale);
+        for (int i = first; i < graphics.Count; i++)
         {
             switch (graphics[i])
             {
@@ -52,7 +58,32 @@ internal sealed class UIRenderer(GpuCache cache, Font font)
         }
         DrawOutline(ui.HoveredControl, HoverOutline, 2f * scale);
         DrawOutline(ui.Navigation.Focused, FocusOutline, 4f * scale);
-        if (++frame % 600 == 0) texts.Sweep();
+        if (++frame % 600 == 0)
+        {
+            texts.Sweep();
+            pictures?.Sweep();
+        }
+    }
+
+    // Before anything is drawn: updating the atlas once the frame's scene uses it would hand that scene to the
+    // rasteriser unfinished.
+    private void PaintPictures(int first, float scale)
+    {
+        if (pictures is null || LeavesOutText) return;
+        pictures.BeginFrame();
+        for (int i = first; i < graphics.Count; i++)
+        {
+            if (graphics[i] is not Text text || !Shows(text, out var entry)) continue;
+            float size = text.FontSize * scale;
+            pictures.Prepare(text, entry, size, TextCache.Spacing(font, size));
+        }
+    }
+
+    /// <summary>The text's entry; false when there is nothing of it to see.</summary>
+    private bool Shows(Text text, out TextCache.Entry entry)
+    {
+        entry = texts.Get(text, font, text.CanvasRect.Width / MathF.Max(text.FontSize, 1e-3f));
+        return text.DrawColor.A > 0f && entry.Source.Length > 0;
     }
 
     private static readonly Color HoverOutline = new(255, 255, 255, 200);
@@ -93,13 +124,12 @@ internal sealed class UIRenderer(GpuCache cache, Font font)
     /// <summary>Draws the text aligned in its rectangle; returns the top-right corner of what was drawn.</summary>
     private unsafe Vector2 DrawText(Text text, float scale)
     {
-        var r = text.ScreenRect;
         float size = text.FontSize * scale;
-        var entry = texts.Get(text, font, text.CanvasRect.Width / MathF.Max(text.FontSize, 1e-3f));
+        bool shows = Shows(text, out var entry);
         var extent = entry.UnitSize * size;
-        var position = Align(r, extent, text.Alignment);
+        var position = Align(text.ScreenRect, extent, text.Alignment);
         var color = Coordinates.ToRaylib(text.DrawColor);
-        if (color.A > 0 && entry.Source.Length > 0)
+        if (shows && color.A > 0 && pictures?.TryDraw(text, position, color) != true)
             fixed (byte* p = entry.Utf8) Raylib.DrawTextEx(font, (sbyte*)p, position, size, TextCache.Spacing(font, size), color);
         return new Vector2(position.X + extent.X, position.Y);
     }
