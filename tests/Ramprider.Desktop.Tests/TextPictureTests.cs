@@ -1,11 +1,15 @@
 using System.Text;
 using Raylib_cs;
 using Ramprider.Desktop.UI;
+using Ramprider.Engine.Rendering;
+using Texture = Ramprider.Engine.Rendering.Texture;
+using TextureFilter = Ramprider.Engine.Rendering.TextureFilter;
+using TextureWrap = Ramprider.Engine.Rendering.TextureWrap;
 using Xunit;
 
 namespace Ramprider.Desktop.Tests;
 
-/// <summary>Texts painted on the CPU as the driver draws their glyphs, and the shelves their pictures live on.</summary>
+/// <summary>Texts painted on the CPU as the driver draws their glyphs, sprites copied beside them, and the shelves they live on.</summary>
 public class TextPictureTests
 {
     // A 4×2 atlas: a column of coverage 1, one of 0.5, then two of nothing.
@@ -113,6 +117,33 @@ public class TextPictureTests
         Assert.Equal(generation + 1, shelves.Generation);
         Assert.True(shelves.TryPlace(80, 20, out var d));
         Assert.Equal((0, 10), d);
+    }
+
+    [Fact]
+    public void Only_small_white_bilinear_sprites_go_into_the_atlas_each_with_the_border_its_wrapping_reads()
+    {
+        Assert.True(AtlasSprites.CanGo(Textures.Disc(64, 0.08f)));
+        Assert.False(AtlasSprites.CanGo(Textures.Disc(AtlasSprites.MaxSide + 2)));
+        var tinted = Textures.Disc(8);
+        tinted.SetPixel(3, 3, new Color32(255, 200, 0, 255));
+        Assert.False(AtlasSprites.CanGo(tinted));
+        var pointRead = Textures.Disc(8);
+        pointRead.Filter = TextureFilter.Point;
+        Assert.False(AtlasSprites.CanGo(pointRead));
+
+        // A 2×2 sprite of alphas 10, 20 / 30, 40: clamped, its border repeats its edges; wrapped, the far edges.
+        var sprite = new Texture("t", 2, 2, [new(255, 255, 255, 10), new(255, 255, 255, 20), new(255, 255, 255, 30), new(255, 255, 255, 40)]) { Wrap = TextureWrap.Clamp };
+        Assert.Equal(new byte[] { 10, 10, 20, 20, 10, 10, 20, 20, 30, 30, 40, 40, 30, 30, 40, 40 }, Alphas(sprite));
+        sprite.Wrap = TextureWrap.Repeat;
+        Assert.Equal(new byte[] { 40, 30, 40, 30, 20, 10, 20, 10, 40, 30, 40, 30, 20, 10, 20, 10 }, Alphas(sprite));
+    }
+
+    private static byte[] Alphas(Texture sprite)
+    {
+        var rows = new byte[(sprite.Width + 2) * (sprite.Height + 2) * 2];
+        AtlasSprites.CopyWithBorder(sprite, rows);
+        Assert.All(rows.Where((_, i) => i % 2 == 0), grey => Assert.Equal(255, grey));
+        return rows.Where((_, i) => i % 2 == 1).ToArray();
     }
 
     private static byte[] Utf8(string s) => [.. Encoding.UTF8.GetBytes(s), 0];

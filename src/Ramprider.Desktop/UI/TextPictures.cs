@@ -8,10 +8,10 @@ namespace Ramprider.Desktop.UI;
 /// Texts that keep their look for a few frames are painted once on the CPU into the font atlas's free rows and
 /// shown as one quad (a few for a line wider than the atlas), where their glyphs would be two triangles each:
 /// under a software rasteriser a ride's labels and key hints took about a twentieth of its frame so. Glyphs,
-/// rectangles and pictures share the one texture, so the UI stays one draw. A text that keeps changing, breaks
+/// rectangles and pictures share the one texture (see also <see cref="AtlasSprites"/>), so the UI stays one draw. A text that keeps changing, breaks
 /// into lines, or finds no room keeps its glyphs.
 /// </summary>
-internal sealed class TextPictures(Font font, GlyphAtlas atlas)
+internal sealed class TextPictures(Font font, GlyphAtlas atlas, PictureShelves shelves)
 {
     /// <summary>Frames a look must last before it is painted: a running timer is, a text changing every frame is not.</summary>
     public const int SteadyFrames = 3;
@@ -40,7 +40,6 @@ internal sealed class TextPictures(Font font, GlyphAtlas atlas)
 
     private readonly Dictionary<Text, Picture> pictures = new(ReferenceEqualityComparer.Instance);
     private readonly List<Text> stale = new();
-    private readonly PictureShelves shelves = new(0, atlas.FreeTop, atlas.Width, atlas.FreeBottom - atlas.FreeTop);
     private readonly TextPainter painter = new();
     private readonly List<GlyphQuad> quads = new();
     private byte[] upload = [];

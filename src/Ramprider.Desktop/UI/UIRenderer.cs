@@ -8,15 +8,28 @@ using EngineRect = Ramprider.Engine.UI.Rect;
 namespace Ramprider.Desktop.UI;
 
 /// <summary>
-/// Draws the canvases over the 3D picture: images as rectangles or sprites, texts with the loaded font, those
-/// that keep their look as pictures when the font's coverage is at hand (see <see cref="TextPictures"/>).
+/// Draws the canvases over the 3D picture: images as rectangles or sprites, texts with the loaded font. When the
+/// font's coverage is at hand, texts that keep their look and small white sprites are drawn from the font's atlas
+/// (<see cref="TextPictures"/>, <see cref="AtlasSprites"/>).
 /// </summary>
-internal sealed class UIRenderer(GpuCache cache, Font font, GlyphAtlas? coverage)
+internal sealed class UIRenderer
 {
     private readonly List<Graphic> graphics = new();
     private readonly TextCache texts = new();
-    private readonly TextPictures? pictures = coverage is null ? null : new TextPictures(font, coverage);
+    private readonly GpuCache cache;
+    private readonly Font font;
+    private readonly TextPictures? pictures;
+    private readonly AtlasSprites? sprites;
     private long frame;
+
+    public UIRenderer(GpuCache cache, Font font, GlyphAtlas? coverage)
+    {
+        (this.cache, this.font) = (cache, font);
+        if (coverage is null) return;
+        var shelves = new PictureShelves(0, coverage.FreeTop, coverage.Width, coverage.FreeBottom - coverage.FreeTop);
+        pictures = new TextPictures(font, coverage, shelves);
+        sprites = new AtlasSprites(shelves);
+    }
 
     public int GraphicCount => graphics.Count;
 
@@ -43,7 +56,7 @@ internal sealed class UIRenderer(GpuCache cache, Font font, GlyphAtlas? coverage
         var focused = ui.FocusedField;
         // What a full-screen panel hides is not drawn: under software rendering every pixel of it costs.
         int first = Math.Max(0, ui.LastCover(graphics));
-        PaintPictures(first, scale);
+        PrepareAtlas(first, scale);
         for (int i = first; i < graphics.Count; i++)
         {
             switch (graphics[i])
@@ -67,15 +80,18 @@ internal sealed class UIRenderer(GpuCache cache, Font font, GlyphAtlas? coverage
 
     // Before anything is drawn: updating the atlas once the frame's scene uses it would hand that scene to the
     // rasteriser unfinished.
-    private void PaintPictures(int first, float scale)
+    private void PrepareAtlas(int first, float scale)
     {
-        if (pictures is null || LeavesOutText) return;
+        if (pictures is null || sprites is null) return;
         pictures.BeginFrame();
         for (int i = first; i < graphics.Count; i++)
         {
-            if (graphics[i] is not Text text || !Shows(text, out var entry)) continue;
-            float size = text.FontSize * scale;
-            pictures.Prepare(text, entry, size, TextCache.Spacing(font, size));
+            if (graphics[i] is Image { Sprite: { } sprite }) sprites.Prepare(sprite.Texture, font.Texture);
+            else if (graphics[i] is Text text && !LeavesOutText && Shows(text, out var entry))
+            {
+                float size = text.FontSize * scale;
+                pictures.Prepare(text, entry, size, TextCache.Spacing(font, size));
+            }
         }
     }
 
@@ -117,8 +133,10 @@ internal sealed class UIRenderer(GpuCache cache, Font font, GlyphAtlas? coverage
         var region = sprite.Region;
         float srcWidth = region.Width * fill;
         float srcX = x > r.X ? region.XMax - srcWidth : region.X;
-        var texture = cache.Texture(sprite.Texture).Texture;
-        Raylib.DrawTexturePro(texture, new Rectangle(srcX, region.Y, srcWidth, region.Height), dest, Vector2.Zero, 0f, color);
+        if (sprites?.TryFind(sprite.Texture, out var origin) == true)
+            Raylib.DrawTexturePro(font.Texture, new Rectangle(origin.X + srcX, origin.Y + region.Y, srcWidth, region.Height), dest, Vector2.Zero, 0f, color);
+        else
+            Raylib.DrawTexturePro(cache.Texture(sprite.Texture).Texture, new Rectangle(srcX, region.Y, srcWidth, region.Height), dest, Vector2.Zero, 0f, color);
     }
 
     /// <summary>Draws the text aligned in its rectangle; returns the top-right corner of what was drawn.</summary>
