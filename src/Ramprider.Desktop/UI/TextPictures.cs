@@ -8,8 +8,8 @@ namespace Ramprider.Desktop.UI;
 /// Texts that keep their look for a few frames are painted once on the CPU into the font atlas's free rows and
 /// shown as one quad (a few for a line wider than the atlas), where their glyphs would be two triangles each:
 /// under a software rasteriser a ride's labels and key hints took about a twentieth of its frame so. Glyphs,
-/// rectangles and pictures share the one texture (see also <see cref="AtlasSprites"/>), so the UI stays one draw. A text that keeps changing, breaks
-/// into lines, or finds no room keeps its glyphs.
+/// rectangles, pictures and small white sprites (<see cref="AtlasSprites"/>) share the one texture, so the UI
+/// stays one draw. A text that keeps changing, breaks into lines, or finds no room keeps its glyphs.
 /// </summary>
 internal sealed class TextPictures(Font font, GlyphAtlas atlas, PictureShelves shelves)
 {
