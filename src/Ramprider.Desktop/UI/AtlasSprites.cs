@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 using EngineTexture = Ramprider.Engine.Rendering.Texture;
 using EngineFilter = Ramprider.Engine.Rendering.TextureFilter;
@@ -25,13 +26,14 @@ internal sealed class AtlasSprites(PictureShelves shelves)
         public Vector2 Origin;
     }
 
-    private readonly Dictionary<EngineTexture, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    // Held weakly: a sprite's texture that goes away takes its entry with it.
+    private readonly ConditionalWeakTable<EngineTexture, Entry> entries = new();
     private byte[] upload = [];
 
     /// <summary>Copies the texture in when it can go and is not there yet; call before any of the frame's UI is drawn.</summary>
     public void Prepare(EngineTexture texture, Texture2D atlas)
     {
-        if (!entries.TryGetValue(texture, out var e)) entries.Add(texture, e = new Entry());
+        var e = entries.GetValue(texture, _ => new Entry());
         if (e.Version != texture.Version) (e.Version, e.Fits, e.Generation) = (texture.Version, CanGo(texture), -1);
         if (!e.Fits || e.Generation == shelves.Generation) return;
         if (!shelves.TryPlace(texture.Width + 2, texture.Height + 2, out var at)) return;
