@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using Raylib_cs;
 using EngineTexture = Ramprider.Engine.Rendering.Texture;
 using EngineFilter = Ramprider.Engine.Rendering.TextureFilter;
 using EngineWrap = Ramprider.Engine.Rendering.TextureWrap;
@@ -13,7 +12,7 @@ namespace Ramprider.Desktop.UI;
 /// one to two hundredths. Each copy has a border of the texels its wrapping would read, so it filters as the
 /// sprite's own texture does.
 /// </summary>
-internal sealed class AtlasSprites(PictureShelves shelves)
+internal sealed class AtlasSprites(PictureShelves shelves, AtlasWriter writer)
 {
     /// <summary>Sprites larger than this on a side keep their own texture.</summary>
     public const int MaxSide = 128;
@@ -28,16 +27,17 @@ internal sealed class AtlasSprites(PictureShelves shelves)
 
     // Held weakly: a sprite's texture that goes away takes its entry with it.
     private readonly ConditionalWeakTable<EngineTexture, Entry> entries = new();
-    private byte[] upload = [];
 
     /// <summary>Copies the texture in when it can go and is not there yet; call before any of the frame's UI is drawn.</summary>
-    public void Prepare(EngineTexture texture, Texture2D atlas)
+    public void Prepare(EngineTexture texture)
     {
         var e = entries.GetValue(texture, _ => new Entry());
         if (e.Version != texture.Version) (e.Version, e.Fits, e.Generation) = (texture.Version, CanGo(texture), -1);
         if (!e.Fits || e.Generation == shelves.Generation) return;
         if (!shelves.TryPlace(texture.Width + 2, texture.Height + 2, out var at)) return;
-        Upload(texture, atlas, at);
+        int w = texture.Width + 2, h = texture.Height + 2;
+        CopyWithBorder(texture, writer.Rows(w, h));
+        writer.Write(at.X, at.Y, w, h);
         (e.Origin, e.Generation) = (new Vector2(at.X + 1, at.Y + 1), shelves.Generation);
     }
 
@@ -73,12 +73,4 @@ internal sealed class AtlasSprites(PictureShelves shelves)
     }
 
     private static int Edge(int i, int size, bool clamp) => clamp ? Math.Clamp(i, 0, size - 1) : (i % size + size) % size;
-
-    private unsafe void Upload(EngineTexture texture, Texture2D atlas, (int X, int Y) at)
-    {
-        int bytes = (texture.Width + 2) * (texture.Height + 2) * 2;
-        if (upload.Length < bytes) upload = new byte[bytes];
-        CopyWithBorder(texture, upload);
-        fixed (byte* pixels = upload) Raylib.UpdateTextureRec(atlas, new Rectangle(at.X, at.Y, texture.Width + 2, texture.Height + 2), pixels);
-    }
 }

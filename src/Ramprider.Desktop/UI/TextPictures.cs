@@ -11,7 +11,7 @@ namespace Ramprider.Desktop.UI;
 /// rectangles, pictures and small white sprites (<see cref="AtlasSprites"/>) share the one texture, so the UI
 /// stays one draw. A text that keeps changing, breaks into lines, or finds no room keeps its glyphs.
 /// </summary>
-internal sealed class TextPictures(Font font, GlyphAtlas atlas, PictureShelves shelves)
+internal sealed class TextPictures(Font font, GlyphAtlas atlas, PictureShelves shelves, AtlasWriter writer)
 {
     /// <summary>Frames a look must last before it is painted: a running timer is, a text changing every frame is not.</summary>
     public const int SteadyFrames = 3;
@@ -42,7 +42,6 @@ internal sealed class TextPictures(Font font, GlyphAtlas atlas, PictureShelves s
     private readonly List<Text> stale = new();
     private readonly TextPainter painter = new();
     private readonly List<GlyphQuad> quads = new();
-    private byte[] upload = [];
     private long frame;
     private long lastClear = -ClearEvery;
     private int budget;
@@ -146,15 +145,13 @@ internal sealed class TextPictures(Font font, GlyphAtlas atlas, PictureShelves s
 
     private int SliceWidth(Picture p, int i) => Math.Min(shelves.Width, p.Width - i * shelves.Width);
 
-    private unsafe void Upload(Picture p)
+    private void Upload(Picture p)
     {
         int from = 0;
         foreach (var s in p.Slices)
         {
-            int bytes = s.Width * p.Height * 2;
-            if (upload.Length < bytes) upload = new byte[bytes];
-            painter.CopyGreyAlpha(from, s.Width, upload);
-            fixed (byte* pixels = upload) Raylib.UpdateTextureRec(font.Texture, new Rectangle(s.X, s.Y, s.Width, p.Height), pixels);
+            painter.CopyGreyAlpha(from, s.Width, writer.Rows(s.Width, p.Height));
+            writer.Write(s.X, s.Y, s.Width, p.Height);
             from += s.Width;
         }
     }

@@ -27,8 +27,9 @@ internal sealed class UIRenderer
         (this.cache, this.font) = (cache, font);
         if (coverage is null) return;
         var shelves = new PictureShelves(0, coverage.FreeTop, coverage.Width, coverage.FreeBottom - coverage.FreeTop);
-        pictures = new TextPictures(font, coverage, shelves);
-        sprites = new AtlasSprites(shelves);
+        var writer = new AtlasWriter(font.Texture);
+        pictures = new TextPictures(font, coverage, shelves, writer);
+        sprites = new AtlasSprites(shelves, writer);
     }
 
     public int GraphicCount => graphics.Count;
@@ -86,7 +87,7 @@ internal sealed class UIRenderer
         pictures.BeginFrame();
         for (int i = first; i < graphics.Count; i++)
         {
-            if (graphics[i] is Image { Sprite: { } sprite }) sprites.Prepare(sprite.Texture, font.Texture);
+            if (graphics[i] is Image { Sprite: { } sprite }) sprites.Prepare(sprite.Texture);
             else if (graphics[i] is Text text && !LeavesOutText && Shows(text, out var entry))
             {
                 float size = text.FontSize * scale;
