@@ -1,3 +1,4 @@
+using Ramprider.Content.UI;
 using Ramprider.Desktop.Tests.Fixtures;
 using Xunit;
 
@@ -64,6 +65,30 @@ public class SmokeTests
         Assert.DoesNotContain(notLoaded, run.Errors);
         int colours = PngImage.Load(shot).ColourCount(4);
         Assert.True(colours > 100, $"the {name} shows only {colours} colours");
+    }
+
+    [DisplayFact]
+    public void In_play_the_strip_along_the_top_shows_its_colour_edge_to_edge_and_the_world_shows_below_it()
+    {
+        using var folder = new TemporaryFolder();
+        string shot = folder.File("ride.png");
+
+        var run = DesktopRun.Start(TimeSpan.FromSeconds(90), Display.Name,
+            "--mode", "1", "--level", "1", "--autoplay", "--fps", "60", "--screenshot", shot, "--frames", "400", "--data-dir", folder.File("data"));
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}:\n{run.Errors}");
+        var image = PngImage.Load(shot);
+        float ui = MathF.Min(image.Width / 1280f, image.Height / 720f);
+        var strip = ((byte)MathF.Round(UiStyle.HudBar.R * 255f), (byte)MathF.Round(UiStyle.HudBar.G * 255f), (byte)MathF.Round(UiStyle.HudBar.B * 255f));
+        // Above the strip's labels and buttons, and below them.
+        foreach (int y in new[] { (int)(2 * ui), (int)(91 * ui) })
+        {
+            int other = Enumerable.Range(0, image.Width).Count(x => image[x, y] != strip);
+            Assert.True(other == 0, $"{other} pixels of row {y} are not the strip's colour {strip}");
+        }
+        int below = (int)(100 * ui);
+        int stripColoured = Enumerable.Range(0, image.Width).Count(x => image[x, below] == strip);
+        Assert.True(stripColoured < image.Width / 10, $"{stripColoured} pixels of row {below} have the strip's colour");
     }
 
     [DisplayFact]

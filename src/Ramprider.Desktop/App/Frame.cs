@@ -76,18 +76,22 @@ internal sealed class Frame : IDisposable
         // Under opaque panels along the top the world would not show, and under a full-screen one (the splash, a
         // loading screen) not at all; the first frame after launch is such a one, and comes sooner without it.
         if (!uiPrepared) PrepareUi();
+        bool drawsUi = drawUi && leftOut != FrameParts.Hud;
         int coveredRows = drawUi ? ui.CoveredTopRows : 0;
+        bool topBandShown = false;
         if (coveredRows < engine.UI.ScreenHeight)
         {
             int quality = engine.Platform.QualityLevel;
             var (width, height) = renderScale.Begin(window.Width, window.Height, quality);
             float aspect = width / (float)Math.Max(1, height);
             if (!scenePrepared || preparedAspect != aspect) Scene.Prepare(engine.Graphics, aspect, engine.Clock.InterpolationFactor);
-            Scene.Draw(quality, width, height, RenderScale.HiddenRows(coveredRows, window.Height, height));
+            // Drawn smaller, the picture is stretched over the window, its hidden rows too.
+            bool straight = width == window.Width && height == window.Height;
+            topBandShown = Scene.Draw(quality, width, height, RenderScale.HiddenRows(coveredRows, window.Height, height), drawsUi && straight ? ui.TopBandColour : null);
             renderScale.End(window.Width, window.Height);
         }
         long drawn = Stopwatch.GetTimestamp();
-        if (drawUi && leftOut != FrameParts.Hud) ui.Draw(engine.UI, Raylib.GetTime());
+        if (drawsUi) ui.Draw(engine.UI, Raylib.GetTime(), topBandShown);
         long uiDrawn = Stopwatch.GetTimestamp();
         if (screenshotPath is not null) ScreenCapture.SavePng(screenshotPath);
         double aheadMs = 0;

@@ -102,19 +102,25 @@ internal sealed class SceneRenderer : IDisposable
 
     /// <summary>
     /// Draws what was prepared on a picture of the given size, leaving out its top rows that the UI covers. The
-    /// lowest quality level leaves out particles and the sky's clouds.
+    /// lowest quality level leaves out particles and the sky's clouds. With <paramref name="hiddenRowsColour"/>,
+    /// the hidden rows are to show that colour (the UI's band over them); returns whether they do.
     /// </summary>
-    public void Draw(int qualityLevel, int width, int height, int hiddenTopRows)
+    public bool Draw(int qualityLevel, int width, int height, int hiddenTopRows, Raylib_cs.Color? hiddenRowsColour = null)
     {
         DrawCalls = 0;
         Triangles = 0;
         if (camera is null || world is null)
         {
             Raylib.ClearBackground(Raylib_cs.Color.Black);
-            return;
+            return false;
         }
         var skybox = camera.ClearFlags == CameraClear.Skybox ? world.Environment.Skybox : null;
-        Gl.ClearAll(Coordinates.ToRaylib(skybox is null ? camera.ClearColor : SkyPass.AtFloor(skybox)));
+        bool drawsSky = skybox is not null && !LeavesOut(FrameParts.Sky);
+        // The clear shows only where neither the world nor the sky is drawn. Under a sky that is the hidden rows
+        // alone (the sky's floor lies where the world always covers it): cleared to the band's colour, they need
+        // no band drawn over them, a blended pixel each.
+        bool bandCleared = drawsSky && hiddenTopRows > 0 && hiddenRowsColour is not null;
+        Gl.ClearAll(bandCleared ? hiddenRowsColour!.Value : Coordinates.ToRaylib(skybox is null ? camera.ClearColor : SkyPass.AtFloor(skybox!)));
         // The rasteriser pays for every pixel each surface covers, seen or not; the scissor is in the picture's rows
         // from the bottom. It comes after the clear: a scissored clear is drawn as a quad, with a shader of its own.
         bool scissored = hiddenTopRows > 0;
@@ -133,7 +139,7 @@ internal sealed class SceneRenderer : IDisposable
         DrawOpaque();
 
         // The sky goes last, at the far plane, so only pixels that nothing covers are shaded.
-        if (skybox is not null && !LeavesOut(FrameParts.Sky)) sky.Draw(skybox, eye, (camera.NearClipPlane + camera.FarClipPlane) * 0.5f, cache, clouds: qualityLevel > 0);
+        if (drawsSky) sky.Draw(skybox!, eye, (camera.NearClipPlane + camera.FarClipPlane) * 0.5f, cache, clouds: qualityLevel > 0);
         Rlgl.EnableColorBlend();
 
         if (!LeavesOut(FrameParts.Blended)) DrawTransparent();
@@ -141,6 +147,7 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.EndMode3D();
         if (scissored) Rlgl.DisableScissorTest();
         firstSeen.Clear();
+        return bandCleared;
     }
 
     private bool LeavesOut(FrameParts part) => LeftOut == part;

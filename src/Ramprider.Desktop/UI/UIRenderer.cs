@@ -21,6 +21,9 @@ internal sealed class UIRenderer
     private readonly TextPictures? pictures;
     private readonly AtlasSprites? sprites;
     private long frame;
+    // Of the prepared graphics, the first drawn (nothing before it would show) and the top band's, or -1.
+    private int first;
+    private int topBand = -1;
 
     public UIRenderer(GpuCache cache, Font font, GlyphAtlas? coverage)
     {
@@ -41,6 +44,12 @@ internal sealed class UIRenderer
     public int CoveredTopRows { get; private set; }
 
     /// <summary>
+    /// The colour of the plain panel the covered top rows start with (the in-play strip), or none. When the picture
+    /// under the UI already holds it there, the panel need not be drawn (see <see cref="Draw"/>).
+    /// </summary>
+    public Color? TopBandColour => topBand >= 0 ? Coordinates.ToRaylib(graphics[topBand].DrawColor) : null;
+
+    /// <summary>
     /// Collects what the next draw shows, and what it covers. Nothing changes the UI between a tick and the
     /// draw after it, so this runs with the tick, while the driver still makes the last frame's pixels.
     /// </summary>
@@ -48,18 +57,23 @@ internal sealed class UIRenderer
     {
         ui.CollectGraphics(graphics);
         CoveredTopRows = ui.CoveredTopRows(graphics);
+        // What a full-screen panel hides is not drawn: under software rendering every pixel of it costs.
+        first = Math.Max(0, ui.LastCover(graphics));
+        topBand = ui.TopBand(graphics, first);
     }
 
-    /// <summary>Draws what the last <see cref="Prepare"/> collected.</summary>
-    public void Draw(UIWorld ui, double time)
+    /// <summary>
+    /// Draws what the last <see cref="Prepare"/> collected; with <paramref name="topBandShown"/>, the picture
+    /// under the UI shows the top band's colour in its rows already, and the band is left out.
+    /// </summary>
+    public void Draw(UIWorld ui, double time, bool topBandShown = false)
     {
         float scale = ui.ScaleFactor;
         var focused = ui.FocusedField;
-        // What a full-screen panel hides is not drawn: under software rendering every pixel of it costs.
-        int first = Math.Max(0, ui.LastCover(graphics));
         PrepareAtlas(first, scale);
         for (int i = first; i < graphics.Count; i++)
         {
+            if (topBandShown && i == topBand) continue;
             switch (graphics[i])
             {
                 case Image image: DrawImage(image); break;

@@ -135,6 +135,33 @@ public sealed class UIWorld
         return (int)MathF.Min(covered, ScreenHeight);
     }
 
+    /// <summary>
+    /// Of the graphics drawn from <paramref name="from"/> on, the index of the plain opaque panel the covered top
+    /// rows start with, as the in-play display's strip: it spans the width from the top edge down to a whole row,
+    /// and nothing drawn before it reaches into those rows, so its rows show its colour alone. -1 when there is none.
+    /// </summary>
+    public int TopBand(List<Graphic> graphics, int from)
+    {
+        from = Math.Max(0, from);
+        for (int i = from; i < graphics.Count; i++)
+        {
+            if (!SpansWidth(graphics[i], out var r) || r.Y > 0f) continue;
+            int rows = WholeRows(r.YMax);
+            if (rows == 0) continue;
+            for (int j = from; j < i; j++)
+                if (graphics[j].ScreenRect.Y < rows) return -1;
+            return i;
+        }
+        return -1;
+    }
+
+    /// <summary>The rows from the top down to <paramref name="bottom"/> when it falls on a row's edge, or 0.</summary>
+    private static int WholeRows(float bottom)
+    {
+        float rows = MathF.Round(bottom);
+        return MathF.Abs(bottom - rows) < 1e-3f ? (int)rows : 0;
+    }
+
     private bool Covers(Graphic graphic) => SpansWidth(graphic, out var r) && r.Y <= 0f && r.YMax >= ScreenHeight;
 
     /// <summary>Whether a plain opaque image (no sprite, fully filled) reaches across the whole window.</summary>

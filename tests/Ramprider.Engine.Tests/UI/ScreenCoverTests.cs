@@ -84,4 +84,43 @@ public class ScreenCoverTests
 
         Assert.True(ui.Engine.UI.CoveredTopRows() == rows, $"{what}: {ui.Engine.UI.CoveredTopRows()} rows");
     }
+
+    public static TheoryData<string, Action<UIScene>, string?> Bands => new()
+    {
+        { "the strip drawn first", ui => { ui.Image("strip", 0f, 0f, 1280f, 96f); ui.Image("label", 10f, 10f, 100f, 40f); }, "strip" },
+        { "a panel lower down drawn before the strip", ui => { ui.Image("hints", 0f, 600f, 1280f, 40f); ui.Image("strip", 0f, 0f, 1280f, 96f); }, "strip" },
+        { "a button in the strip's rows drawn before it", ui => { ui.Image("button", 10f, 50f, 100f, 100f); ui.Image("strip", 0f, 0f, 1280f, 96f); }, null },
+        { "a strip that ends inside a row", ui => ui.Image("strip", 0f, 0f, 1280f, 96.6f), null },
+        { "a fractional strip under a whole one", ui => { ui.Image("thin", 0f, 0f, 1280f, 40.4f); ui.Image("strip", 0f, 0f, 1280f, 96f); }, null },
+        { "a translucent strip", ui => ui.Image("strip", 0f, 0f, 1280f, 96f).Color = new Color(0f, 0f, 0f, 0.6f), null },
+        { "a strip off the top edge", ui => ui.Image("strip", 0f, 10f, 1280f, 96f), null },
+        { "a strip short of the right edge", ui => ui.Image("strip", 0f, 0f, 1200f, 96f), null },
+        { "a strip with a sprite", ui => ui.Image("strip", 0f, 0f, 1280f, 96f).Sprite = new Sprite(new Texture("stripes", 2, 2)), null },
+    };
+
+    [Theory]
+    [MemberData(nameof(Bands))]
+    public void The_top_band_is_a_plain_strip_down_to_a_whole_row_that_nothing_drawn_before_it_reaches(string what, Action<UIScene> build, string? band)
+    {
+        using var ui = new UIScene(1280, 720);
+        build(ui);
+        var graphics = new List<Graphic>();
+        ui.Engine.UI.CollectGraphics(graphics);
+
+        int index = ui.Engine.UI.TopBand(graphics, 0);
+        Assert.True((index < 0 ? null : graphics[index].GameObject.Name) == band, $"{what}: {index}");
+    }
+
+    [Fact]
+    public void Graphics_before_the_first_drawn_do_not_keep_the_band_from_showing()
+    {
+        using var ui = new UIScene(1280, 720);
+        ui.Image("button", 10f, 50f, 100f, 100f);
+        ui.Image("strip", 0f, 0f, 1280f, 96f);
+        var graphics = new List<Graphic>();
+        ui.Engine.UI.CollectGraphics(graphics);
+
+        Assert.Equal(-1, ui.Engine.UI.TopBand(graphics, 0));
+        Assert.Equal("strip", graphics[ui.Engine.UI.TopBand(graphics, 1)].GameObject.Name);
+    }
 }
