@@ -15,6 +15,8 @@ namespace Ramprider.Desktop.UI;
 internal sealed class UIRenderer
 {
     private readonly List<Graphic> graphics = new();
+    // What each drawn graphic needs, worked out while the tick runs: its rectangle, and a text's entry.
+    private readonly List<Placed> placed = new();
     private readonly TextCache texts = new();
     private readonly GpuCache cache;
     private readonly Font font;
@@ -60,7 +62,18 @@ internal sealed class UIRenderer
         // What a full-screen panel hides is not drawn: under software rendering every pixel of it costs.
         first = Math.Max(0, ui.LastCover(graphics));
         topBand = ui.TopBand(graphics, first);
+        placed.Clear();
+        for (int i = first; i < graphics.Count; i++)
+        {
+            var g = graphics[i];
+            var canvas = g.CanvasRect;
+            var entry = g is Text text ? texts.Get(text, font, canvas.Width / MathF.Max(text.FontSize, 1e-3f)) : null;
+            placed.Add(new Placed(UIWorld.ToScreen(canvas, ui.ScaleFactor), entry, entry is not null && g.DrawColor.A > 0f && entry.Source.Length > 0));
+        }
     }
+
+    /// <summary>Where a graphic is drawn this frame; for a text, its entry (broken to fit its width) and whether there is anything of it to see.</summary>
+    private readonly record struct Placed(EngineRect Screen, TextCache.Entry? Entry, bool Shows);
 
     /// <summary>
     /// Draws what the last <see cref="Prepare"/> collected; with <paramref name="topBandShown"/>, the picture
@@ -70,15 +83,16 @@ internal sealed class UIRenderer
     {
         float scale = ui.ScaleFactor;
         var focused = ui.FocusedField;
-        PrepareAtlas(first, scale);
+        PrepareAtlas(scale);
         for (int i = first; i < graphics.Count; i++)
         {
             if (topBandShown && i == topBand) continue;
+            var at = placed[i - first];
             switch (graphics[i])
             {
-                case Image image: DrawImage(image); break;
+                case Image image: DrawImage(image, at.Screen); break;
                 case Text text when !LeavesOutText:
-                    var end = DrawText(text, scale);
+                    var end = DrawText(text, at, scale);
                     if (focused is not null && focused.TextComponent == text && (int)(time * 2) % 2 == 0)
                         Raylib.DrawRectangleRec(new Rectangle(end.X + 2f, end.Y, MathF.Max(2f, scale * 2f), text.FontSize * scale), Coordinates.ToRaylib(text.DrawColor));
                     break;
@@ -95,26 +109,19 @@ internal sealed class UIRenderer
 
     // Before anything is drawn: updating the atlas once the frame's scene uses it would hand that scene to the
     // rasteriser unfinished.
-    private void PrepareAtlas(int first, float scale)
+    private void PrepareAtlas(float scale)
     {
         if (pictures is null || sprites is null) return;
         pictures.BeginFrame();
         for (int i = first; i < graphics.Count; i++)
         {
             if (graphics[i] is Image { Sprite: { } sprite }) sprites.Prepare(sprite.Texture);
-            else if (graphics[i] is Text text && !LeavesOutText && Shows(text, out var entry))
+            else if (graphics[i] is Text text && !LeavesOutText && placed[i - first] is { Shows: true, Entry: { } entry })
             {
                 float size = text.FontSize * scale;
                 pictures.Prepare(text, entry, size, TextCache.Spacing(font, size));
             }
         }
-    }
-
-    /// <summary>The text's entry; false when there is nothing of it to see.</summary>
-    private bool Shows(Text text, out TextCache.Entry entry)
-    {
-        entry = texts.Get(text, font, text.CanvasRect.Width / MathF.Max(text.FontSize, 1e-3f));
-        return text.DrawColor.A > 0f && entry.Source.Length > 0;
     }
 
     private static readonly Color HoverOutline = new(255, 255, 255, 200);
@@ -129,9 +136,8 @@ internal sealed class UIRenderer
         Raylib.DrawRectangleLinesEx(new Rectangle(r.X - thickness, r.Y - thickness, r.Width + 2f * thickness, r.Height + 2f * thickness), thickness, color);
     }
 
-    private void DrawImage(Image image)
+    private void DrawImage(Image image, EngineRect r)
     {
-        var r = image.ScreenRect;
         var color = Coordinates.ToRaylib(image.DrawColor);
         if (color.A == 0 || r.Width <= 0f || r.Height <= 0f) return;
         float fill = image.Type == ImageType.Filled ? image.FillAmount : 1f;
@@ -155,14 +161,14 @@ internal sealed class UIRenderer
     }
 
     /// <summary>Draws the text aligned in its rectangle; returns the top-right corner of what was drawn.</summary>
-    private unsafe Vector2 DrawText(Text text, float scale)
+    private unsafe Vector2 DrawText(Text text, in Placed at, float scale)
     {
         float size = text.FontSize * scale;
-        bool shows = Shows(text, out var entry);
+        var entry = at.Entry!;
         var extent = entry.UnitSize * size;
-        var position = Align(text.ScreenRect, extent, text.Alignment);
+        var position = Align(at.Screen, extent, text.Alignment);
         var color = Coordinates.ToRaylib(text.DrawColor);
-        if (shows && color.A > 0 && pictures?.TryDraw(text, position, color) != true)
+        if (at.Shows && color.A > 0 && pictures?.TryDraw(text, position, color) != true)
             fixed (byte* p = entry.Utf8) Raylib.DrawTextEx(font, (sbyte*)p, position, size, TextCache.Spacing(font, size), color);
         return new Vector2(position.X + extent.X, position.Y);
     }
