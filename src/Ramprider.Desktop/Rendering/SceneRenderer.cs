@@ -120,7 +120,7 @@ internal sealed class SceneRenderer : IDisposable
         // alone (the sky's floor lies where the world always covers it): cleared to the band's colour, they need
         // no band drawn over them, a blended pixel each.
         bool bandCleared = drawsSky && hiddenTopRows > 0 && hiddenRowsColour is not null;
-        Gl.ClearAll(bandCleared ? hiddenRowsColour!.Value : Coordinates.ToRaylib(skybox is null ? camera.ClearColor : SkyPass.AtFloor(skybox!)));
+        Gl.ClearAll(bandCleared ? hiddenRowsColour!.Value : Coordinates.ToRaylib(skybox is null ? camera.ClearColor : SkyPass.AtFloor(skybox)));
         // The rasteriser pays for every pixel each surface covers, seen or not; the scissor is in the picture's rows
         // from the bottom. It comes after the clear: a scissored clear is drawn as a quad, with a shader of its own.
         bool scissored = hiddenTopRows > 0;
