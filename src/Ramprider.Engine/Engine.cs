@@ -182,6 +182,7 @@ public sealed class Engine
         if (hooks.Fixed) fixedUpdates.Add(b);
         if (hooks.Update) updates.Add(b);
         if (hooks.Late) lateUpdates.Add(b);
+        b.HearsCollisions = hooks.CollisionEnter;
     }
 
     internal void QueueStart(Behaviour b)
@@ -403,8 +404,11 @@ public sealed class Engine
         public int Compare(Behaviour? a, Behaviour? b) => a!.CreationIndex.CompareTo(b!.CreationIndex);
     }
 
-    /// <summary>Which per-step hooks a behaviour type overrides, so only those run each phase.</summary>
-    private readonly record struct Hooks(bool Early, bool Fixed, bool Update, bool Late)
+    /// <summary>
+    /// Which per-step hooks a behaviour type overrides, so only those run each phase, and whether it hears
+    /// collisions. Looked up when a component is added: the lookup allocates, a contact mid-ride must not.
+    /// </summary>
+    private readonly record struct Hooks(bool Early, bool Fixed, bool Update, bool Late, bool CollisionEnter)
     {
         private static readonly Dictionary<Type, Hooks> Cache = new();
 
@@ -413,13 +417,14 @@ public sealed class Engine
             lock (Cache)
             {
                 if (Cache.TryGetValue(type, out var h)) return h;
-                h = new Hooks(Overrides(type, "EarlyUpdate"), Overrides(type, "FixedUpdate"), Overrides(type, "Update"), Overrides(type, "LateUpdate"));
+                h = new Hooks(Overrides(type, "EarlyUpdate"), Overrides(type, "FixedUpdate"), Overrides(type, "Update"), Overrides(type, "LateUpdate"),
+                    Overrides(type, nameof(Behaviour.OnCollisionEnter), [typeof(Collision)]));
                 Cache[type] = h;
                 return h;
             }
         }
 
-        private static bool Overrides([DynamicallyAccessedMembers(Behaviour.Hooked)] Type type, string name) =>
-            type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(Behaviour);
+        private static bool Overrides([DynamicallyAccessedMembers(Behaviour.Hooked)] Type type, string name, Type[]? parameters = null) =>
+            type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, parameters ?? Type.EmptyTypes)?.DeclaringType != typeof(Behaviour);
     }
 }

@@ -12,7 +12,8 @@ namespace Ramprider.Desktop.Bench;
 /// Rides a course with the scripted rider, each frame advancing the game by 1/60 s so that every run sees the
 /// same ride, and prints the frame-time figures of a fixed number of frames after the count-down; the last
 /// line is the result. The bytes allocated are given for all those frames and for the riding ones alone, before
-/// the ride ends (finish, end marker or crash: panels, saved records and the wreck are not riding).
+/// the ride ends (finish, end marker or crash: panels, saved records and the wreck are not riding), with the
+/// first-generation collections over all of them.
 /// </summary>
 internal static class CourseBench
 {
@@ -55,6 +56,7 @@ internal static class CourseBench
         var process = Process.GetCurrentProcess();
         var cpuBefore = process.TotalProcessorTime;
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        int collectionsBefore = GC.CollectionCount(0);
         long ridingBytes = 0;
         previous = Stopwatch.GetTimestamp();
         for (int i = 0; i < measured; i++)
@@ -72,15 +74,16 @@ internal static class CourseBench
             previous = now;
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        int collections = GC.CollectionCount(0) - collectionsBefore;
         frame.LeaveOut(FrameParts.None);
         process.Refresh();
         double cpuMs = (process.TotalProcessorTime - cpuBefore).TotalMilliseconds;
 
         double median = FrameStats.Median(totals);
         var c = CultureInfo.InvariantCulture;
-        Console.WriteLine(string.Format(c, "mode={0} level={1} frames={2} load_ms={3:F0} count_down_frame_ms_max={4:F1} peak_memory_mb={5:F0} alloc_bytes_per_frame={6:F1} riding_alloc_bytes_per_frame={7:F1} riding_frames={8}",
+        Console.WriteLine(string.Format(c, "mode={0} level={1} frames={2} load_ms={3:F0} count_down_frame_ms_max={4:F1} peak_memory_mb={5:F0} alloc_bytes_per_frame={6:F1} riding_alloc_bytes_per_frame={7:F1} riding_frames={8} collections={9}",
             options.Mode, options.Level, measured, loadMs, countDownWorst, process.PeakWorkingSet64 / 1048576.0, allocated / (double)measured,
-            ridingBytes / (double)Math.Max(1, riding.Count), riding.Count));
+            ridingBytes / (double)Math.Max(1, riding.Count), riding.Count, collections));
         Console.WriteLine(string.Format(c, "renderers drawn={0} culled={1} draw calls={2} triangles={3}, ui graphics={4}", frame.Scene.Drawn, frame.Scene.Culled, frame.Scene.DrawCalls, frame.Scene.Triangles, frame.UI.GraphicCount));
         Console.WriteLine(string.Format(c, "median ms: tick={0:F2} scene={1:F2} ui={2:F2} present={3:F2}",
             FrameStats.Median(Array.ConvertAll(parts, t => t.Tick)), FrameStats.Median(Array.ConvertAll(parts, t => t.Scene)),

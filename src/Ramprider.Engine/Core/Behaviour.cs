@@ -52,6 +52,9 @@ public abstract class Behaviour : Component
     internal int RoutineCount { get; set; }
     internal int DelayedCallCount { get; set; }
 
+    /// <summary>Whether its type overrides <see cref="OnCollisionEnter"/>; set when it is added to its object.</summary>
+    internal bool HearsCollisions { get; set; }
+
     public bool Enabled
     {
         get => enabled;

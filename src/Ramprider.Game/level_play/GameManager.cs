@@ -191,9 +191,17 @@ public sealed partial class GameManager : Behaviour
             StartMusic();
             CancelInvoke(nameof(calling_counter));
             GamePlayPanel.SetActive(true);
+            CollectWarmUpGarbage();
         }
         start_Counter++;
     }
+
+    /// <summary>
+    /// The count-down is the attempt's warm-up: its first frames make the HUD's text pictures and the level's
+    /// uploads, about a megabyte. Collected as the bike is handed over, that garbage does not bring the collector
+    /// into the ride, which allocates next to nothing.
+    /// </summary>
+    private static void CollectWarmUpGarbage() => GC.Collect(0, GCCollectionMode.Forced, blocking: true);
 
     public void camactive() => MainCamera.GetComponent<Camera>()!.Enabled = true;
 

@@ -1,5 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
-using System.Reflection;
 using Ramprider.Engine.Core;
 
 namespace Ramprider.Engine.Physics;
@@ -10,8 +8,6 @@ namespace Ramprider.Engine.Physics;
 /// </summary>
 internal static class CollisionListeners
 {
-    private static readonly Dictionary<Type, bool> Overrides = new();
-
     public static bool Hear(Collider c)
     {
         if (Listens(c.GameObject)) return true;
@@ -19,24 +15,11 @@ internal static class CollisionListeners
         return body is not null && body != c.GameObject && Listens(body);
     }
 
-    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "Behaviour carries [DynamicallyAccessedMembers], so every behaviour type keeps its methods; the analysis does not follow GetType() through the type test.")]
     private static bool Listens(GameObject o)
     {
         var components = o.Components;
         for (int i = 0; i < components.Count; i++)
-            if (components[i] is Behaviour b && OverridesCollisionEnter(b.GetType())) return true;
+            if (components[i] is Behaviour { HearsCollisions: true }) return true;
         return false;
-    }
-
-    private static bool OverridesCollisionEnter([DynamicallyAccessedMembers(Behaviour.Hooked)] Type type)
-    {
-        lock (Overrides)
-        {
-            if (Overrides.TryGetValue(type, out bool known)) return known;
-            var method = type.GetMethod(nameof(Behaviour.OnCollisionEnter), BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, [typeof(Collision)]);
-            bool overrides = method is not null && method.DeclaringType != typeof(Behaviour);
-            Overrides[type] = overrides;
-            return overrides;
-        }
     }
 }
