@@ -197,9 +197,9 @@ public sealed partial class GameManager : Behaviour
     }
 
     /// <summary>
-    /// The count-down is the attempt's warm-up: its first frames make the HUD's text pictures and the level's
-    /// uploads, about a megabyte. Collected as the bike is handed over, that garbage does not bring the collector
-    /// into the ride, which allocates next to nothing.
+    /// The count-down is the attempt's warm-up: its frames paint the texts' pictures and get the level's drawing
+    /// ready, about a megabyte of garbage in all. Collected as the bike is handed over, it does not bring the
+    /// collector into the ride, which allocates next to nothing.
     /// </summary>
     private static void CollectWarmUpGarbage() => GC.Collect(0, GCCollectionMode.Forced, blocking: true);
 
