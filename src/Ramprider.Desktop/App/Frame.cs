@@ -15,6 +15,7 @@ internal sealed class Frame : IDisposable
     private readonly BatchRing batch = new();
     private readonly RenderScale renderScale = RenderScale.ForCurrentRenderer();
     private readonly SceneMemory sceneMemory = new();
+    private readonly Presenter? presenter;
     private SceneRenderer? scene;
     private readonly UIRenderer ui;
     private readonly AudioDevice audio;
@@ -28,6 +29,7 @@ internal sealed class Frame : IDisposable
         ui = new UIRenderer(cache, font, coverage);
         audio = recordAudioPath is null ? new AudioDevice(engine.Log, engine.Audio.Mixer) : AudioDevice.RecordTo(recordAudioPath, engine.Audio.Mixer.SampleRate);
         engine.Audio.UseBackend(audio.Backend);
+        presenter = Presenter.ForCurrentWindow(engine.Log);
     }
 
     /// <summary>Made on first use: its shaders are not needed before the world first shows.</summary>
@@ -61,6 +63,7 @@ internal sealed class Frame : IDisposable
     private bool uiPrepared;
     private bool scenePrepared;
     private float preparedAspect;
+    private (int Width, int Height) drawnSize;
 
     /// <summary>
     /// Runs one frame; with a path, the finished picture is saved there before it is shown. Without the UI the
@@ -72,6 +75,9 @@ internal sealed class Frame : IDisposable
         if (ticks.BeforeDrawing) Tick(realSeconds);
         long ticked = Stopwatch.GetTimestamp();
 
+        // Drawing at a new size, the driver replaces the window's buffers, one of which may still be being shown.
+        if (drawnSize != (window.Width, window.Height)) presenter?.WaitShown();
+        drawnSize = (window.Width, window.Height);
         Raylib.BeginDrawing();
         // Under opaque panels along the top the world would not show, and under a full-screen one (the splash, a
         // loading screen) not at all; the first frame after launch is such a one, and comes sooner without it.
@@ -93,12 +99,17 @@ internal sealed class Frame : IDisposable
         long drawn = Stopwatch.GetTimestamp();
         if (drawsUi) ui.Draw(engine.UI, Raylib.GetTime(), topBandShown);
         long uiDrawn = Stopwatch.GetTimestamp();
-        if (screenshotPath is not null) ScreenCapture.SavePng(screenshotPath);
+        if (screenshotPath is not null)
+        {
+            presenter?.WaitShown();
+            ScreenCapture.SavePng(screenshotPath);
+        }
         double aheadMs = 0;
         var ahead = ticks.AfterDrawing(TickAhead);
         if (ahead == TickOrder.Ahead.BeforeShowing) aheadMs = PresentTickingAhead(realSeconds);
         else
         {
+            presenter?.WaitShown();
             Raylib.EndDrawing();
             if (ahead == TickOrder.Ahead.AfterShowing) aheadMs = TimedTickAndPrepare(realSeconds);
         }
@@ -135,15 +146,23 @@ internal sealed class Frame : IDisposable
 
     /// <summary>
     /// What EndDrawing does, with the next frame's tick between handing the picture over and showing it; the
-    /// input is read just before the tick. Returns the milliseconds of the tick and the next scene's preparation.
+    /// input is read just before the tick. With a presenter, the picture is shown on its thread while the next
+    /// frame is drawn, and the pixels of that one wait for it here. Returns the milliseconds of the tick and the
+    /// next scene's preparation.
     /// </summary>
     private double PresentTickingAhead(float realSeconds)
     {
         Rlgl.DrawRenderBatchActive();
+        presenter?.WaitShown();
         Gl.Flush();
         Raylib.PollInputEvents();
         double ms = TimedTickAndPrepare(realSeconds);
-        Raylib.SwapScreenBuffer();
+        if (presenter is null) Raylib.SwapScreenBuffer();
+        else
+        {
+            Gl.Finish();
+            presenter.Show();
+        }
         return ms;
     }
 
@@ -160,6 +179,7 @@ internal sealed class Frame : IDisposable
 
     public void Dispose()
     {
+        presenter?.Dispose();
         audio.Dispose();
         scene?.Dispose();
         renderScale.Dispose();

@@ -13,7 +13,8 @@ internal sealed unsafe class BatchRing : IDisposable
 {
     /// <summary>
     /// More than the flushes of a frame (a ride's frame flushes about 22 times: each mode and blend change flushes),
-    /// so a buffer comes round again only after the swap, which waits for the frame's pixels.
+    /// so a buffer comes round again only once the frame's pixels are done (the swap waits for them, or
+    /// the frame before a presenter shows it).
     /// </summary>
     public const int Buffers = 32;
 

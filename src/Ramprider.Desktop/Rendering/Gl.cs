@@ -15,6 +15,7 @@ internal static unsafe class Gl
 
     private static readonly nint Library = Load();
     private static readonly delegate* unmanaged<void> FlushFunction = (delegate* unmanaged<void>)Export("glFlush");
+    private static readonly delegate* unmanaged<void> FinishFunction = (delegate* unmanaged<void>)Export("glFinish");
     private static readonly delegate* unmanaged<uint, void> ClearFunction = (delegate* unmanaged<uint, void>)Export("glClear");
     private static readonly delegate* unmanaged<uint, byte*> GetStringFunction = (delegate* unmanaged<uint, byte*>)Export("glGetString");
 
@@ -29,6 +30,12 @@ internal static unsafe class Gl
     public static void Flush()
     {
         if (FlushFunction != null) FlushFunction();
+    }
+
+    /// <summary>Returns once the pixels of the commands so far are made.</summary>
+    public static void Finish()
+    {
+        if (FinishFunction != null) FinishFunction();
     }
 
     /// <summary>
