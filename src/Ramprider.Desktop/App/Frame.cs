@@ -15,7 +15,8 @@ internal sealed class Frame : IDisposable
     private readonly BatchRing batch = new();
     private readonly RenderScale renderScale = RenderScale.ForCurrentRenderer();
     private readonly SceneMemory sceneMemory = new();
-    private readonly Presenter? presenter;
+    private Presenter? presenter;
+    private bool presenterSought;
     private SceneRenderer? scene;
     private readonly UIRenderer ui;
     private readonly AudioDevice audio;
@@ -29,7 +30,6 @@ internal sealed class Frame : IDisposable
         ui = new UIRenderer(cache, font, coverage);
         audio = recordAudioPath is null ? new AudioDevice(engine.Log, engine.Audio.Mixer) : AudioDevice.RecordTo(recordAudioPath, engine.Audio.Mixer.SampleRate);
         engine.Audio.UseBackend(audio.Backend);
-        presenter = Presenter.ForCurrentWindow(engine.Log);
     }
 
     /// <summary>Made on first use: its shaders are not needed before the world first shows.</summary>
@@ -152,6 +152,12 @@ internal sealed class Frame : IDisposable
     /// </summary>
     private double PresentTickingAhead(float realSeconds)
     {
+        // Sought on first use, not at launch: frames held back by vsync or a cap show their pictures themselves.
+        if (!presenterSought)
+        {
+            presenterSought = true;
+            presenter = Presenter.ForCurrentWindow(engine.Log);
+        }
         Rlgl.DrawRenderBatchActive();
         presenter?.WaitShown();
         Gl.Flush();
