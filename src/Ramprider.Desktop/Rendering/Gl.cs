@@ -61,6 +61,7 @@ internal static unsafe class Gl
         return 0;
     }
 
-    private static nint Export(string name) =>
+    /// <summary>A function of the system's OpenGL library (on Linux GLX's too), or 0 where it has none.</summary>
+    internal static nint Export(string name) =>
         Library != 0 && NativeLibrary.TryGetExport(Library, name, out var address) ? address : 0;
 }

@@ -10,19 +10,17 @@ internal sealed unsafe class WindowContext
 {
     private const int FBConfigId = 0x8013, Screen = 0x800C, RgbaType = 0x8014;
 
-    private static readonly nint Library = NativeLibrary.TryLoad("libGL.so.1", out var library) ? library : 0;
-    private static readonly nint X11 = NativeLibrary.TryLoad("libX11.so.6", out var x11) ? x11 : 0;
 
-    private static readonly delegate* unmanaged<nint> GetCurrentDisplay = (delegate* unmanaged<nint>)Export(Library, "glXGetCurrentDisplay");
-    private static readonly delegate* unmanaged<nint> GetCurrentDrawable = (delegate* unmanaged<nint>)Export(Library, "glXGetCurrentDrawable");
-    private static readonly delegate* unmanaged<nint> GetCurrentContext = (delegate* unmanaged<nint>)Export(Library, "glXGetCurrentContext");
-    private static readonly delegate* unmanaged<nint, nint, int, int*, int> QueryContext = (delegate* unmanaged<nint, nint, int, int*, int>)Export(Library, "glXQueryContext");
-    private static readonly delegate* unmanaged<nint, int, int*, int*, nint*> ChooseFBConfig = (delegate* unmanaged<nint, int, int*, int*, nint*>)Export(Library, "glXChooseFBConfig");
-    private static readonly delegate* unmanaged<nint, nint, int, nint, int, nint> CreateNewContext = (delegate* unmanaged<nint, nint, int, nint, int, nint>)Export(Library, "glXCreateNewContext");
-    private static readonly delegate* unmanaged<nint, nint, nint, int> MakeCurrentFunction = (delegate* unmanaged<nint, nint, nint, int>)Export(Library, "glXMakeCurrent");
-    private static readonly delegate* unmanaged<nint, nint, void> SwapBuffers = (delegate* unmanaged<nint, nint, void>)Export(Library, "glXSwapBuffers");
-    private static readonly delegate* unmanaged<nint, nint, void> DestroyContext = (delegate* unmanaged<nint, nint, void>)Export(Library, "glXDestroyContext");
-    private static readonly delegate* unmanaged<nint, int> XFree = (delegate* unmanaged<nint, int>)Export(X11, "XFree");
+    private static readonly delegate* unmanaged<nint> GetCurrentDisplay = (delegate* unmanaged<nint>)Gl.Export("glXGetCurrentDisplay");
+    private static readonly delegate* unmanaged<nint> GetCurrentDrawable = (delegate* unmanaged<nint>)Gl.Export("glXGetCurrentDrawable");
+    private static readonly delegate* unmanaged<nint> GetCurrentContext = (delegate* unmanaged<nint>)Gl.Export("glXGetCurrentContext");
+    private static readonly delegate* unmanaged<nint, nint, int, int*, int> QueryContext = (delegate* unmanaged<nint, nint, int, int*, int>)Gl.Export("glXQueryContext");
+    private static readonly delegate* unmanaged<nint, int, int*, int*, nint*> ChooseFBConfig = (delegate* unmanaged<nint, int, int*, int*, nint*>)Gl.Export("glXChooseFBConfig");
+    private static readonly delegate* unmanaged<nint, nint, int, nint, int, nint> CreateNewContext = (delegate* unmanaged<nint, nint, int, nint, int, nint>)Gl.Export("glXCreateNewContext");
+    private static readonly delegate* unmanaged<nint, nint, nint, int> MakeCurrentFunction = (delegate* unmanaged<nint, nint, nint, int>)Gl.Export("glXMakeCurrent");
+    private static readonly delegate* unmanaged<nint, nint, void> SwapBuffers = (delegate* unmanaged<nint, nint, void>)Gl.Export("glXSwapBuffers");
+    private static readonly delegate* unmanaged<nint, nint, void> DestroyContext = (delegate* unmanaged<nint, nint, void>)Gl.Export("glXDestroyContext");
+    private static readonly delegate* unmanaged<nint, int> XFree = (delegate* unmanaged<nint, int>)X11Export("XFree");
 
     private readonly nint display;
     private readonly nint window;
@@ -65,6 +63,6 @@ internal sealed unsafe class WindowContext
     /// <summary>Destroys the context, once no thread has it.</summary>
     public void Destroy() => DestroyContext(display, context);
 
-    private static nint Export(nint library, string name) =>
-        library != 0 && NativeLibrary.TryGetExport(library, name, out var address) ? address : 0;
+    private static nint X11Export(string name) =>
+        NativeLibrary.TryLoad("libX11.so.6", out var x11) && NativeLibrary.TryGetExport(x11, name, out var address) ? address : 0;
 }
